@@ -1,0 +1,97 @@
+using System.Collections;
+
+namespace Lumivale.Engine.Core;
+
+/// <summary>
+/// A running timed sequence. Yield null to wait a frame, a <see cref="WaitForSeconds"/> to wait game time,
+/// another enumerator to run it to its end first, or a <see cref="Coroutine"/> to wait for it.
+/// </summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> stack = new(2);
+    private float resumeAt = float.NegativeInfinity;
+    private Coroutine? waitingFor;
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        stack.Push(routine);
+        IsRunning = true;
+    }
+
+    public bool IsRunning { get; private set; }
+
+    internal Component Owner { get; }
+
+    internal void Stop()
+    {
+        IsRunning = false;
+        stack.Clear();
+    }
+
+    /// <summary>Advances until the next wait; false once the sequence has ended.</summary>
+    internal bool Step(bool catchExceptions)
+    {
+        if (!IsRunning)
+        {
+            return false;
+        }
+        if (waitingFor != null)
+        {
+            if (waitingFor.IsRunning)
+            {
+                return true;
+            }
+            waitingFor = null;
+        }
+        if (Time.TimeSinceStart < resumeAt)
+        {
+            return true;
+        }
+        if (!catchExceptions)
+        {
+            return Advance();
+        }
+        try
+        {
+            return Advance();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Coroutine of '{Owner.SceneObject.Name}' ({Owner.GetType().Name}) failed: {e}");
+            Stop();
+            return false;
+        }
+    }
+
+    private bool Advance()
+    {
+        while (IsRunning && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return true;
+                case WaitForSeconds w:
+                    resumeAt = Time.TimeSinceStart + w.Seconds;
+                    return true;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case Coroutine other when other.IsRunning && other != this:
+                    waitingFor = other;
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+}

@@ -1,0 +1,103 @@
+using Lumivale.Engine.Graphics;
+
+namespace Lumivale.Engine.Core;
+
+/// <summary>
+/// One frame: poll input → advance time → fixed physics steps → Start/Update → timed sequences → render.
+/// </summary>
+public sealed class FrameLoop
+{
+    private double lastNow = double.NaN;
+    private double accumulator;
+    private bool wasFocused = true;
+
+    public FrameLoop(IPlatformBackend backend)
+    {
+        Backend = backend;
+    }
+
+    public IPlatformBackend Backend { get; }
+
+    /// <summary>Called after each frame with the real time (services such as the preference store tick here).</summary>
+    public Action<double>? EndOfFrame { get; set; }
+
+    public bool ShouldStop => Backend.CloseRequested || Application.IsQuitRequested;
+
+    public void RunFrame()
+    {
+        SceneManager.InFrame = true;
+        try
+        {
+            Backend.PollInput();
+            AdvanceTime();
+            NotifyFocus();
+            var scene = SceneManager.ActiveScene;
+            if (scene != null)
+            {
+                StepPhysics(scene);
+                scene.RunUpdate();
+                scene.RunCoroutines();
+                Gui.BeginFrame();
+                scene.RunGui();
+            }
+            Backend.Render(scene);
+        }
+        finally
+        {
+            SceneManager.InFrame = false;
+        }
+        SceneManager.ApplyPendingLoad();
+        EndOfFrame?.Invoke(Backend.Now);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> (if positive) have run.</summary>
+    public int Run(int maxFrames = 0)
+    {
+        int n = 0;
+        while (!ShouldStop && (maxFrames <= 0 || n < maxFrames))
+        {
+            RunFrame();
+            n++;
+        }
+        return n;
+    }
+
+    private void AdvanceTime()
+    {
+        double now = Backend.Now;
+        double elapsed = double.IsNaN(lastNow) ? Backend.NominalFrameTime : now - lastNow;
+        lastNow = now;
+        Time.DeltaTime = (float)Math.Clamp(elapsed, 0.0, Time.MaximumDeltaTime);
+        Time.TimeSinceStart += Time.DeltaTime;
+        Time.RealtimeSinceStartup = (float)now;
+        Time.FrameCount++;
+    }
+
+    private void StepPhysics(Scene scene)
+    {
+        float step = Time.FixedDeltaTime;
+        accumulator += Time.DeltaTime;
+        // The tolerance keeps a 1/30 s frame at exactly two 1/60 s steps despite float rounding.
+        while (accumulator >= step - 1e-6)
+        {
+            scene.StepPhysics(step);
+            accumulator -= step;
+        }
+        if (accumulator < 0)
+        {
+            accumulator = 0;
+        }
+    }
+
+    private void NotifyFocus()
+    {
+        bool focused = Backend.IsFocused;
+        if (focused == wasFocused)
+        {
+            return;
+        }
+        wasFocused = focused;
+        Application.IsPaused = !focused;
+        SceneManager.ActiveScene?.NotifyApplicationPause(!focused);
+    }
+}

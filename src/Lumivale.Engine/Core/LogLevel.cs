@@ -1,0 +1,9 @@
+namespace Lumivale.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Assert,
+}

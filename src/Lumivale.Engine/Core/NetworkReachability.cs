@@ -1,0 +1,7 @@
+namespace Lumivale.Engine.Core;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

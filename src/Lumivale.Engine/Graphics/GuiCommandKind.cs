@@ -1,0 +1,7 @@
+namespace Lumivale.Engine.Graphics;
+
+public enum GuiCommandKind
+{
+    Box,
+    Label,
+}
