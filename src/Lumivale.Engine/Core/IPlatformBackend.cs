@@ -21,6 +21,6 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Draws the scene's cameras and the overlay, presents, and waits for the frame's turn.</summary>
     void Render(Scene? scene);
 
-    /// <summary>Writes a PNG of the last presented frame; false if it cannot.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Asks the next <see cref="Render"/> to write a PNG of what it presents; false if this backend cannot.</summary>
+    bool RequestScreenshot(string path);
 }

@@ -44,7 +44,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Render(Scene? scene) => FramesRendered++;
 
-    public bool SaveScreenshot(string path)
+    public bool RequestScreenshot(string path)
     {
         Log.Warning($"No screenshot written to '{path}': nothing is drawn in headless mode.");
         return false;
