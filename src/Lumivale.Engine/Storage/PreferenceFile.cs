@@ -1,0 +1,304 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Lumivale.Engine.Storage;
+
+/// <summary>
+/// The preference file: indented JSON with one section per type, e.g.
+/// <c>{"format":1,"int":{"k":1},"float":{"f":0.5},"string":{"s":"x"}}</c>.
+/// Floats are written shortest-round-trip so they read back bit for bit; NaN and the infinities, which JSON
+/// numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity" in the float section
+/// (every NaN comes back as the standard one).
+/// </summary>
+internal static class PreferenceFile
+{
+    public const int Format = 1;
+
+    private const string NaNToken = "NaN";
+    private const string InfinityToken = "Infinity";
+    private const string NegativeInfinityToken = "-Infinity";
+
+    // In PreferenceKind order, so a section's index is its kind.
+    private static readonly string[] Sections = ["int", "float", "string"];
+
+    // The file is never embedded in a web page, so keep accents and non-Latin text readable for whoever opens it.
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    // People do edit this by hand; forgive them a comment or a trailing comma.
+    private static readonly JsonDocumentOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static byte[] Serialize(PreferenceTable table)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("format", Format);
+            for (var s = 0; s < Sections.Length; s++)
+            {
+                writer.WriteStartObject(Sections[s]);
+                foreach (var (key, value) in table.Sorted)
+                {
+                    if ((int)value.Kind == s)
+                    {
+                        writer.WritePropertyName(key);
+                        WriteValue(writer, value);
+                    }
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Reads a whole file. False, with <paramref name="problem"/> saying why, when the file cannot be used at all.
+    /// True otherwise; entries of the wrong type for their section are left out and counted in
+    /// <paramref name="dropped"/>, with the first of them described in <paramref name="problem"/>.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, out PreferenceTable table, out int dropped, out string problem)
+    {
+        table = new PreferenceTable();
+        dropped = 0;
+        problem = "";
+        var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        if (bytes.AsSpan(start).Trim(" \t\r\n"u8).IsEmpty)
+        {
+            problem = "the file is empty";
+            return false;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes.AsMemory(start), ReaderOptions);
+        }
+        catch (JsonException e)
+        {
+            problem = $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
+            return false;
+        }
+
+        using (document)
+        {
+            try
+            {
+                return TryCheckShape(document.RootElement, out problem)
+                    && ReadSections(document.RootElement, table, out dropped, out problem);
+            }
+            catch (InvalidOperationException)
+            {
+                // Raised for text that is not valid UTF-8 in a section name.
+                problem = "a section name is not valid UTF-8";
+                return false;
+            }
+        }
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
+    {
+        switch (value.Kind)
+        {
+            case PreferenceKind.Int:
+                writer.WriteNumberValue(value.Int);
+                break;
+            case PreferenceKind.Float when float.IsNaN(value.Float):
+                writer.WriteStringValue(NaNToken);
+                break;
+            case PreferenceKind.Float when float.IsPositiveInfinity(value.Float):
+                writer.WriteStringValue(InfinityToken);
+                break;
+            case PreferenceKind.Float when float.IsNegativeInfinity(value.Float):
+                writer.WriteStringValue(NegativeInfinityToken);
+                break;
+            case PreferenceKind.Float:
+                writer.WriteNumberValue(value.Float);
+                break;
+            default:
+                writer.WriteStringValue(value.String);
+                break;
+        }
+    }
+
+    private static bool TryCheckShape(JsonElement root, out string problem)
+    {
+        problem = "";
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problem = $"the top level is {Describe(root)}, not an object";
+            return false;
+        }
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.NameEquals("format"))
+            {
+                if (!TryGetWholeNumber(property.Value, out var format))
+                {
+                    problem = $"\"format\" is {Describe(property.Value)}, not a whole number";
+                    return false;
+                }
+                if (format != Format)
+                {
+                    // Most likely a newer build wrote it; better kept aside than half understood.
+                    problem = $"it is format {format}, this build reads format {Format}";
+                    return false;
+                }
+            }
+            else if (Array.IndexOf(Sections, property.Name) >= 0 && property.Value.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"the \"{property.Name}\" section is {Describe(property.Value)}, not an object";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // Always true: once the shape is right, bad entries cost only themselves.
+    private static bool ReadSections(JsonElement root, PreferenceTable table, out int dropped, out string problem)
+    {
+        dropped = 0;
+        problem = "";
+        foreach (var section in root.EnumerateObject())
+        {
+            var kind = Array.IndexOf(Sections, section.Name);
+            if (kind < 0)
+            {
+                continue; // format, or a section some other build added: not ours to judge
+            }
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                var why = TryReadEntry(entry, (PreferenceKind)kind, table);
+                if (why != null)
+                {
+                    if (dropped++ == 0)
+                    {
+                        problem = $"in \"{section.Name}\", {why}";
+                    }
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Adds the entry to the table; null when it went in, else why it was left out.</summary>
+    private static string? TryReadEntry(JsonProperty entry, PreferenceKind kind, PreferenceTable table)
+    {
+        string key;
+        try
+        {
+            key = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "a key is not valid UTF-8";
+        }
+        var quoted = Quote(key);
+        string? why;
+        PreferenceValue value;
+        try
+        {
+            why = TryReadValue(entry.Value, kind, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            return $"{quoted} holds text that is not valid UTF-8";
+        }
+        if (why != null)
+        {
+            return $"{quoted} is {why}";
+        }
+        return table.TryAdd(key, value) ? null : $"{quoted} appears more than once";
+    }
+
+    private static string? TryReadValue(JsonElement element, PreferenceKind kind, out PreferenceValue value)
+    {
+        value = default;
+        switch (kind)
+        {
+            case PreferenceKind.Int:
+                if (TryGetWholeNumber(element, out var i))
+                {
+                    value = PreferenceValue.Of(i);
+                    return null;
+                }
+                return element.ValueKind == JsonValueKind.Number
+                    ? $"{element.GetRawText()}, not a whole number in range"
+                    : $"{Describe(element)}, not a whole number";
+            case PreferenceKind.Float:
+                if (TryReadFloat(element, out var f))
+                {
+                    value = PreferenceValue.Of(f);
+                    return null;
+                }
+                return element.ValueKind == JsonValueKind.Number
+                    ? $"{element.GetRawText()}, out of range for a float"
+                    : $"{Describe(element)}, not a number";
+            default:
+                if (element.ValueKind == JsonValueKind.String)
+                {
+                    value = PreferenceValue.Of(element.GetString()!);
+                    return null;
+                }
+                return $"{Describe(element)}, not a string";
+        }
+    }
+
+    private static bool TryReadFloat(JsonElement element, out float value)
+    {
+        value = 0f;
+        if (element.ValueKind == JsonValueKind.Number)
+        {
+            // Too large a number reads as infinity, which the writer never produces as a number.
+            return element.TryGetSingle(out value) && float.IsFinite(value);
+        }
+        if (element.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+        switch (element.GetString())
+        {
+            case NaNToken:
+                value = float.NaN;
+                return true;
+            case InfinityToken:
+                value = float.PositiveInfinity;
+                return true;
+            case NegativeInfinityToken:
+                value = float.NegativeInfinity;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryGetWholeNumber(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+
+    /// <summary>A key as it would appear in the file, so a log line stays on one line whatever the key holds.</summary>
+    internal static string Quote(string key) =>
+        "\"" + JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
+
+    private static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+}

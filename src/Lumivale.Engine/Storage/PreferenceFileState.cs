@@ -1,0 +1,14 @@
+namespace Lumivale.Engine.Storage;
+
+/// <summary>What came of trying to read one preference file.</summary>
+internal enum PreferenceFileState
+{
+    Missing,
+    Good,
+
+    /// <summary>Read, but not a preference file: empty, cut short, not JSON or the wrong shape.</summary>
+    Unreadable,
+
+    /// <summary>The file system refused (permissions, a folder in its place, a failing disk).</summary>
+    Inaccessible,
+}

@@ -1,0 +1,58 @@
+namespace Lumivale.Engine.Storage;
+
+/// <summary>The in-memory content shared by every store: key to typed value, keys compared ordinally.</summary>
+internal sealed class PreferenceTable
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    public int Count => _values.Count;
+
+    /// <summary>Entries sorted by key, so the saved file is stable and diffs well.</summary>
+    public IEnumerable<KeyValuePair<string, PreferenceValue>> Sorted =>
+        _values.OrderBy(e => e.Key, StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue) =>
+        TryGet(key, PreferenceKind.Int, out var v) ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        TryGet(key, PreferenceKind.Float, out var v) ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        TryGet(key, PreferenceKind.String, out var v) ? v.String : defaultValue;
+
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    /// <summary>Stores the value, replacing whatever type the key had; false when nothing changed.</summary>
+    public bool Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value.String, nameof(value));
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value))
+        {
+            return false;
+        }
+        _values[key] = value;
+        return true;
+    }
+
+    /// <summary>Adds an entry read from disk; false when the key is already taken (the first one wins).</summary>
+    public bool TryAdd(string key, PreferenceValue value) => _values.TryAdd(key, value);
+
+    public bool Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.Remove(key);
+    }
+
+    public void Clear() => _values.Clear();
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Text.Json;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Storage;
+
+namespace Lumivale.Engine.Tests.Storage;
+
+[Collection("Log")]
+public sealed class PreferenceStoreFileTests : IDisposable
+{
+    private static readonly int[] Ints = [0, -1, int.MinValue, int.MaxValue];
+
+    private static readonly float[] Floats =
+    [
+        0.1f, 1f / 3f, float.Epsilon, -0f, float.MaxValue, float.MinValue, 16777215f, 1e-40f,
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    ];
+
+    private static readonly string[] Strings =
+    [
+        "", "héllo wörld", "日本語のテキスト", "emoji 🎮🌙", "quote \" backslash \\ newline \n tab \t nul \0",
+        "zero\u200Bwidth and שלום",
+    ];
+
+    private readonly TempPrefsFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void SaveAndReload_GivesBackEveryValueExactly()
+    {
+        using (var store = _temp.Open())
+        {
+            for (var i = 0; i < Ints.Length; i++)
+            {
+                store.SetInt($"int{i}", Ints[i]);
+            }
+            for (var i = 0; i < Floats.Length; i++)
+            {
+                store.SetFloat($"float{i}", Floats[i]);
+            }
+            for (var i = 0; i < Strings.Length; i++)
+            {
+                store.SetString($"名前 {i}", Strings[i]);
+            }
+            store.Save();
+        }
+
+        var reloaded = _temp.Open();
+
+        for (var i = 0; i < Ints.Length; i++)
+        {
+            Assert.Equal(Ints[i], reloaded.GetInt($"int{i}", 42));
+        }
+        for (var i = 0; i < Floats.Length; i++)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(Floats[i]), BitConverter.SingleToInt32Bits(reloaded.GetFloat($"float{i}", 42f)));
+        }
+        for (var i = 0; i < Strings.Length; i++)
+        {
+            Assert.Equal(Strings[i], reloaded.GetString($"名前 {i}", "missing"));
+        }
+        Assert.Empty(_temp.Lines);
+    }
+
+    [Fact]
+    public void Save_WritesIndentedJsonAPersonCanRead()
+    {
+        using (var store = _temp.Open())
+        {
+            store.SetInt("lives", 3);
+            store.SetFloat("volume", 0.5f);
+            store.SetString("name", "日本");
+        }
+
+        var text = File.ReadAllText(_temp.MainPath);
+        using var json = JsonDocument.Parse(text);
+
+        Assert.Equal(1, json.RootElement.GetProperty("format").GetInt32());
+        Assert.Equal(3, json.RootElement.GetProperty("int").GetProperty("lives").GetInt32());
+        Assert.Equal(0.5, json.RootElement.GetProperty("float").GetProperty("volume").GetDouble());
+        Assert.Contains("\"name\": \"日本\"", text);
+    }
+
+    [Fact]
+    public void Save_OnlyTouchesTheDiskWhenSomethingChanged()
+    {
+        var folder = Path.Combine(_temp.Folder, "not-yet");
+        var file = Path.Combine(folder, PreferenceStore.DefaultFileName);
+        var store = new PreferenceStore(folder);
+
+        store.Save();
+        Assert.False(Directory.Exists(folder));
+
+        store.SetInt("lives", 3);
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.True(File.Exists(file));
+
+        File.Delete(file);
+        store.SetInt("lives", 3); // the same value is no change
+        store.Save();
+        store.Tick(100);
+        store.Close();
+        Assert.False(store.IsDirty);
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void Tick_WritesPendingChangesAtMostOncePerRealSecond()
+    {
+        var store = _temp.Open();
+
+        store.SetInt("lives", 3);
+        store.Tick(10.0);
+        Assert.Equal(3, OnDisk("lives"));
+
+        store.SetInt("lives", 4);
+        store.Tick(10.5);
+        Assert.True(store.IsDirty);
+        Assert.Equal(3, OnDisk("lives"));
+
+        store.Tick(11.0);
+        Assert.False(store.IsDirty);
+        Assert.Equal(4, OnDisk("lives"));
+    }
+
+    [Fact]
+    public void Dispose_WritesPendingChanges()
+    {
+        using (var store = _temp.Open())
+        {
+            store.SetString("name", "Ada");
+        }
+
+        Assert.Equal("Ada", _temp.Open().GetString("name"));
+    }
+
+    [Fact]
+    public void Save_KeepsThePreviousFileAsBackup()
+    {
+        var store = _temp.Open();
+        store.SetInt("lives", 3);
+        store.Save();
+        store.SetInt("lives", 4);
+        store.Save();
+
+        var backup = new PreferenceStore(_temp.Folder, PreferenceStore.DefaultFileName + ".bak");
+
+        Assert.Equal(3, backup.GetInt("lives"));
+        Assert.Equal(4, OnDisk("lives"));
+        Assert.False(File.Exists(_temp.TempPath));
+    }
+
+    [Fact]
+    public void DeleteAll_ThenSaveAndReload_GivesAnEmptyStore()
+    {
+        var store = _temp.Open();
+        store.SetInt("lives", 3);
+        store.SetString("name", "Ada");
+        store.Save();
+
+        store.DeleteAll();
+        Assert.True(store.IsDirty);
+        store.Save();
+
+        var reloaded = _temp.Open();
+        Assert.False(reloaded.HasKey("lives"));
+        Assert.False(reloaded.HasKey("name"));
+    }
+
+    [Fact]
+    public void Save_WhenTheDiskRefuses_LogsEachFailureAndKeepsTheChangesToRetry()
+    {
+        var folder = Path.Combine(_temp.Folder, "data");
+        var store = new PreferenceStore(folder);
+        File.WriteAllText(folder, "a file where the folder should be");
+
+        store.SetInt("lives", 3);
+        store.Save();
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(3, store.GetInt("lives"));
+        Assert.Equal(2, _temp.Lines.Count);
+        Assert.All(_temp.Lines, line => Assert.Equal(LogLevel.Error, line.Level));
+        Assert.All(_temp.Lines, line => Assert.Contains(store.FilePath, line.Text));
+
+        File.Delete(folder);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(3, new PreferenceStore(folder).GetInt("lives"));
+    }
+
+    [Theory]
+    [InlineData("given", "data", "xdg", "given")]
+    [InlineData(null, "data", "xdg", "data")]
+    [InlineData("", "", "xdg", "xdg")]
+    [InlineData(null, null, null, "local")]
+    public void DefaultFolder_PrefersOverrideThenDataDirThenXdgThenLocalAppData(
+        string? overrideDir, string? dataDir, string? xdg, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["LUMIVALE_DATA_DIR"] = dataDir, ["XDG_DATA_HOME"] = xdg };
+
+        var folder = PreferenceStore.DefaultFolder(overrideDir, name => environment.GetValueOrDefault(name));
+
+        var local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Lumivale");
+        Assert.Equal(expected switch
+        {
+            "xdg" => Path.Combine("xdg", "Lumivale"),
+            "local" => local,
+            _ => expected,
+        }, folder);
+    }
+
+    private int OnDisk(string key) => _temp.Open().GetInt(key, -1);
+}

@@ -1,0 +1,159 @@
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Storage;
+
+namespace Lumivale.Engine.Tests.Storage;
+
+/// <summary>Whatever a crash, a full disk or a hand edit leaves behind, the game starts and says so once.</summary>
+[Collection("Log")]
+public sealed class PreferenceStoreRecoveryTests : IDisposable
+{
+    private readonly TempPrefsFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    public static TheoryData<string, bool> GarbageWithAndWithoutBackup()
+    {
+        string[] garbage =
+        [
+            "",
+            "{\"format\": 1, \"int\": {\"lives\": 3",
+            "lives = 3",
+            "[1, 2, 3]",
+            "{\"format\": 1, \"int\": [3]}",
+            "{\"format\": 2, \"int\": {\"lives\": 3}}",
+        ];
+        var data = new TheoryData<string, bool>();
+        foreach (var content in garbage)
+        {
+            data.Add(content, false);
+            data.Add(content, true);
+        }
+        return data;
+    }
+
+    [Fact]
+    public void Load_GoodMainWithHalfWrittenTemp_ReadsMainAndDiscardsTemp()
+    {
+        SaveLives(3);
+        _temp.Write(_temp.TempPath, "{\"format\": 1, \"int\": {\"li");
+
+        var store = _temp.Open();
+
+        Assert.Equal(3, store.GetInt("lives"));
+        Assert.False(File.Exists(_temp.TempPath));
+        Assert.Empty(_temp.Lines);
+    }
+
+    [Fact]
+    public void Load_MainMissingWithBackup_ReadsBackupAndPutsMainBack()
+    {
+        SaveLives(3);
+        File.Move(_temp.MainPath, _temp.BackupPath); // the crash came between the two renames
+
+        var store = _temp.Open();
+        store.Save();
+
+        Assert.Equal(3, store.GetInt("lives"));
+        Assert.Single(_temp.Lines);
+        Assert.Equal(3, new PreferenceStore(_temp.Folder).GetInt("lives"));
+    }
+
+    [Theory]
+    [MemberData(nameof(GarbageWithAndWithoutBackup))]
+    public void Load_GarbageFile_RecoversAndKeepsTheFileAside(string content, bool withBackup)
+    {
+        if (withBackup)
+        {
+            SaveLives(5);
+            File.Copy(_temp.MainPath, _temp.BackupPath);
+        }
+        _temp.Write(_temp.MainPath, content);
+
+        var store = _temp.Open();
+
+        Assert.Equal(withBackup ? 5 : -1, store.GetInt("lives", -1));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(_temp.MainPath, line.Text);
+        Assert.Contains(_temp.CorruptPath, line.Text);
+        Assert.Equal(content, File.ReadAllText(_temp.CorruptPath));
+
+        store.SetInt("score", 9);
+        store.Save();
+        var reloaded = _temp.Open();
+        Assert.Equal(9, reloaded.GetInt("score"));
+        Assert.Single(_temp.Lines);
+    }
+
+    [Fact]
+    public void Load_CorruptNameAlreadyTaken_AddsACounter()
+    {
+        _temp.Write(_temp.CorruptPath, "an older bad file");
+        _temp.Write(_temp.MainPath, "not json");
+
+        _temp.Open();
+
+        Assert.Equal("an older bad file", File.ReadAllText(_temp.CorruptPath));
+        Assert.Equal("not json", File.ReadAllText(_temp.CorruptPath + "-2"));
+    }
+
+    [Theory]
+    [InlineData("int", "\"three\"")]
+    [InlineData("int", "2.5")]
+    [InlineData("int", "3000000000")]
+    [InlineData("float", "true")]
+    [InlineData("float", "1e39")]
+    [InlineData("float", "\"fast\"")]
+    [InlineData("string", "7")]
+    [InlineData("string", "null")]
+    public void Load_OneWrongTypedEntry_KeepsTheOthersAndLogsOnce(string section, string badValue)
+    {
+        var sections = new Dictionary<string, string>
+        {
+            ["int"] = "\"lives\": 3",
+            ["float"] = "\"volume\": 0.5",
+            ["string"] = "\"name\": \"Ada\"",
+        };
+        sections[section] += $", \"bad\": {badValue}";
+        var content = "{\"format\": 1, "
+            + string.Join(", ", sections.Select(s => $"\"{s.Key}\": {{{s.Value}}}"))
+            + ", \"achievements\": {\"first\": [1]}}"; // a section this build does not know is no error
+        _temp.Write(_temp.MainPath, content);
+
+        var store = _temp.Open();
+
+        Assert.Equal(3, store.GetInt("lives"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.False(store.HasKey("bad"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("1 unreadable entry", line.Text);
+        Assert.Contains(_temp.CorruptPath, line.Text);
+        Assert.Equal(content, File.ReadAllText(_temp.CorruptPath));
+
+        store.Save();
+        _temp.Open();
+        Assert.Single(_temp.Lines);
+    }
+
+    [Fact]
+    public void Load_FileSystemRefuses_LogsAnErrorAndStartsWithDefaults()
+    {
+        Directory.CreateDirectory(_temp.MainPath);
+
+        var store = _temp.Open();
+
+        Assert.False(store.HasKey("lives"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(_temp.MainPath, line.Text);
+    }
+
+    private void SaveLives(int lives)
+    {
+        var store = _temp.Open();
+        store.SetInt("lives", lives);
+        store.Save();
+    }
+}
