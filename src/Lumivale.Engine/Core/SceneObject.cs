@@ -198,8 +198,28 @@ public sealed class SceneObject
 
     private void Propagate(bool active)
     {
+        // The whole subtree flips first, so a component waking up already sees its children active.
+        SetActiveFlags(active);
+        SendActivation(active);
+    }
+
+    private void SetActiveFlags(bool active)
+    {
         activeInHierarchy = active;
-        // Components first (wake or send to sleep), then children: the order a template loads in.
+        var kids = Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i].SceneObject;
+            if (child.activeSelf && !child.constructing && child.activeInHierarchy != active)
+            {
+                child.SetActiveFlags(active);
+            }
+        }
+    }
+
+    private void SendActivation(bool active)
+    {
+        // Components first, then children: the order a template loads in.
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -216,9 +236,9 @@ public sealed class SceneObject
         for (int i = 0; i < kids.Count; i++)
         {
             var child = kids[i].SceneObject;
-            if (child.activeSelf && !child.constructing && child.activeInHierarchy != active)
+            if (child.activeSelf && !child.constructing)
             {
-                child.Propagate(active);
+                child.SendActivation(active);
             }
         }
     }

@@ -1,5 +1,6 @@
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Storage;
 using InputState = Lumivale.Engine.Input.Input;
 
 namespace Lumivale.Engine.Backends.Headless;
@@ -82,5 +83,6 @@ public sealed class HeadlessHost : IDisposable
         InputState.Reset();
         Application.Reset();
         Gui.BeginFrame();
+        Preferences.Store = new MemoryPreferenceStore();
     }
 }
