@@ -61,7 +61,8 @@ public static class SceneManager
         InFrame = false;
     }
 
-    internal static void UnloadActive()
+    /// <summary>Destroys every object of the active scene (the game closing).</summary>
+    public static void UnloadActive()
     {
         var old = ActiveScene;
         ActiveScene = null;

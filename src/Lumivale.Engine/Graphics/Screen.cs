@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lumivale.Engine.Graphics;
 
 /// <summary>The logical screen (1080 × 1920, portrait) and the window that shows it letterboxed.</summary>
@@ -28,8 +30,23 @@ public static class Screen
     {
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
-        Scale = MathF.Min(WindowWidth / (float)LogicalWidth, WindowHeight / (float)LogicalHeight);
-        OffsetX = (WindowWidth - LogicalWidth * Scale) * 0.5f;
-        OffsetY = (WindowHeight - LogicalHeight * Scale) * 0.5f;
+        (Scale, OffsetX, OffsetY) = Fit(WindowWidth, WindowHeight);
+    }
+
+    /// <summary>
+    /// A point in window pixels (origin top-left, y down) as logical pixels (origin bottom-left, y up) for a window
+    /// of that size. Points on the black bars land outside 0..1080 × 0..1920; they are not clamped.
+    /// </summary>
+    public static Vector2 WindowToLogical(Vector2 windowPoint, int windowWidth, int windowHeight)
+    {
+        var (scale, offsetX, offsetY) = Fit(Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        return new Vector2((windowPoint.X - offsetX) / scale, LogicalHeight - (windowPoint.Y - offsetY) / scale);
+    }
+
+    /// <summary>The letterbox fit: scale and the left and bottom bars (the right and top ones are the same).</summary>
+    private static (float Scale, float OffsetX, float OffsetY) Fit(int windowWidth, int windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / (float)LogicalWidth, windowHeight / (float)LogicalHeight);
+        return (scale, (windowWidth - LogicalWidth * scale) * 0.5f, (windowHeight - LogicalHeight * scale) * 0.5f);
     }
 }

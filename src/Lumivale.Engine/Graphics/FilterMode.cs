@@ -1,0 +1,8 @@
+namespace Lumivale.Engine.Graphics;
+
+/// <summary>How a texture is sampled between its texels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

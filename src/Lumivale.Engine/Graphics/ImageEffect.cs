@@ -1,0 +1,13 @@
+using Lumivale.Engine.Core;
+
+namespace Lumivale.Engine.Graphics;
+
+/// <summary>
+/// A full-screen pass on a camera's object: after the camera draws, its image goes through
+/// <see cref="Material"/> as <c>"_MainTex"</c>. Several effects run in component order, each on the last one's output.
+/// </summary>
+public class ImageEffect : Component
+{
+    /// <summary>The pass; an effect without one is skipped.</summary>
+    public Material? Material { get; set; }
+}

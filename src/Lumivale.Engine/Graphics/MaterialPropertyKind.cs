@@ -1,0 +1,9 @@
+namespace Lumivale.Engine.Graphics;
+
+internal enum MaterialPropertyKind
+{
+    Float,
+    Vector,
+    Color,
+    Texture,
+}

@@ -1,0 +1,17 @@
+namespace Lumivale.Assets;
+
+/// <summary>Makes every generated sprite and texture and registers it under its resource path.</summary>
+public static class GameAssets
+{
+    private static bool generated;
+
+    public static void Generate()
+    {
+        if (generated)
+        {
+            return;
+        }
+        BackgroundTextureGenerator.Register();
+        generated = true;
+    }
+}

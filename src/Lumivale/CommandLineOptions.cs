@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Lumivale;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed class CommandLineOptions
+{
+    public const string Usage =
+        "usage: Lumivale [options]\n" +
+        "  --headless         run without a window (no display needed)\n" +
+        "  --frames N         stop after N frames\n" +
+        "  --seed N           seed the random source, so a run replays exactly\n" +
+        "  --screenshot FILE  write a PNG of the last frame (needs a window)\n" +
+        "  --lang ja|en|ko    language of the texts, instead of the system's\n" +
+        "  --dev              development build: debug console, logs and assertions\n" +
+        "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder)\n" +
+        "  --version          print the version and exit\n" +
+        "  --help             print this help and exit";
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? Language { get; private set; }
+
+    public bool Dev { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and a one-line reason.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue != null)
+                {
+                    return inlineValue;
+                }
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out int frames))
+                    {
+                        error = "--frames needs a positive whole number";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+                    o.Seed = seed;
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot))
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+                    o.ScreenshotPath = shot;
+                    break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang is not ("ja" or "en" or "ko"))
+                    {
+                        error = "--lang takes ja, en or ko";
+                        return null;
+                    }
+                    o.Language = lang;
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+                    o.DataDir = dir;
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+}

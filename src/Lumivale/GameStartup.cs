@@ -1,0 +1,35 @@
+using Lumivale.Assets;
+using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
+using Lumivale.SceneData;
+
+namespace Lumivale;
+
+/// <summary>Everything the game sets up before its first scene: build flag, language, random seed, assets, scenes.</summary>
+public static class GameStartup
+{
+    public static void Configure(CommandLineOptions options)
+    {
+        if (options.Dev)
+        {
+            Application.IsDevelopmentBuild = true;
+        }
+        if (options.Language != null)
+        {
+            Application.SystemLanguage = LanguageDetector.FromTag(options.Language);
+        }
+        if (options.Seed is int seed)
+        {
+            SharedRandom.SetSeed(seed);
+        }
+        Prepare();
+    }
+
+    /// <summary>The part tests and benchmarks share: resources, generated assets and the scene registry.</summary>
+    public static void Prepare()
+    {
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        GameAssets.Generate();
+        GameScenes.Register();
+    }
+}

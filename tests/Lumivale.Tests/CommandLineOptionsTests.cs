@@ -1,0 +1,52 @@
+namespace Lumivale.Tests;
+
+public sealed class CommandLineOptionsTests
+{
+    [Fact]
+    public void KnownOptions_AreRead_InBothSpellings()
+    {
+        var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "300", "--seed=-7", "--lang", "ko", "--dev", "--data-dir", "d", "--screenshot=s.png" }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.True(o!.Headless);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("ko", o.Language);
+        Assert.True(o.Dev);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal("s.png", o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--frames", "--frames needs a positive whole number")]
+    [InlineData("--frames=0", "--frames needs a positive whole number")]
+    [InlineData("--frames=ten", "--frames needs a positive whole number")]
+    [InlineData("--seed=1.5", "--seed needs a whole number")]
+    [InlineData("--lang=fr", "--lang takes ja, en or ko")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("game.exe", "unknown option 'game.exe'")]
+    public void Mistakes_GiveOneLineReason(string arg, string expected)
+    {
+        Assert.Null(CommandLineOptions.Parse(new[] { arg }, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void UnknownOption_ExitsWithCode2()
+    {
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(2, Program.Main(new[] { "--bogus" }));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.StartsWith("Lumivale: unknown option '--bogus'", err.ToString());
+        Assert.Contains("usage:", err.ToString());
+    }
+}
