@@ -78,11 +78,12 @@ public sealed class FrameLoop
         float step = Time.FixedDeltaTime;
         accumulator += Time.DeltaTime;
         // The tolerance keeps a 1/30 s frame at exactly two 1/60 s steps despite float rounding.
-        while (accumulator >= step - 1e-6)
+        int steps = (int)Math.Floor((accumulator + 1e-6) / step);
+        for (int i = 0; i < steps; i++)
         {
-            scene.StepPhysics(step);
-            accumulator -= step;
+            scene.StepPhysics(step, steps - i);
         }
+        accumulator -= steps * step;
         if (accumulator < 0)
         {
             accumulator = 0;

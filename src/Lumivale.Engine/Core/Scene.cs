@@ -107,7 +107,7 @@ public sealed class Scene
         }
     }
 
-    internal void StepPhysics(float dt) => physics?.Step(dt);
+    internal void StepPhysics(float dt, int stepsLeftInFrame) => physics?.Step(dt, stepsLeftInFrame);
 
     /// <summary>Start for components that have not started, then Update for every enabled one, in creation order.</summary>
     internal void RunUpdate()
