@@ -10,6 +10,8 @@ namespace Lumivale.Engine.Backends.Headless;
 /// </summary>
 public sealed class HeadlessInput
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly List<Key> pressedKeys = new();
     private readonly HashSet<Key> heldKeys = new();
     private bool held;
@@ -64,7 +66,7 @@ public sealed class HeadlessInput
         InputState.SetPointer(held, down, up, position);
 
         InputState.ClearKeyPresses();
-        foreach (var k in Enum.GetValues<Key>())
+        foreach (var k in AllKeys)
         {
             if (k != Key.None)
             {

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Physics;
+using Lumivale.Field;
+using Lumivale.Game;
+using Lumivale.Missions;
+using OV;
+
+namespace Lumivale.SceneData;
+
+/// <summary>
+/// Builds the playing field into the active scene: camera, the managers the field talks to, the ball template,
+/// the ball root and the ball manager. It draws nothing itself; the ball look is added on top by its own builder.
+/// </summary>
+public static class FieldSceneBuilder
+{
+    public const string BallSpriteChildName = "Sprite";
+    public const float CameraZ = -10f;
+
+    public static FieldScene Build(FieldSceneOptions? options = null)
+    {
+        options ??= new FieldSceneOptions();
+        var camera = options.MainCamera ?? buildCamera(options.OrthographicSize);
+        var gameVariables = new SceneObject("GameVariables").AddComponent<GameVariables>();
+        var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
+        var missions = new SceneObject("MissionManager").AddComponent<MissionManager>();
+        var gameScene = new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+        if (options.AddDebugConsole)
+        {
+            new SceneObject("Debug").AddComponent<DebugConsole>();
+        }
+
+        var root = new SceneObject("BallRoot").Transform;
+        var template = ballTemplate(options.DecorateBall);
+        var particle = new SceneObject("ShiningBallParticle");
+        particle.SetActive(false);
+
+        // Built asleep so the pool is made only once every reference is in place.
+        var managerObj = new SceneObject("BallManager");
+        managerObj.SetActive(false);
+        var manager = managerObj.AddComponent<BallManager>();
+        manager.mainCamera = camera;
+        manager.ballRoot = root;
+        manager.ballTemplate = template;
+        manager.shiningBallParticle = particle;
+        managerObj.SetActive(true);
+
+        return new FieldScene
+        {
+            MainCamera = camera,
+            BallRoot = root,
+            BallTemplate = template,
+            BallManager = manager,
+            GameVariables = gameVariables,
+            GameSceneManager = gameScene,
+            MissionManager = missions,
+            SoundManager = sound,
+            ShiningParticle = particle,
+        };
+    }
+
+    private static Camera buildCamera(float orthographicSize)
+    {
+        var obj = new SceneObject("Main Camera");
+        obj.Transform.Position = new Vector3(0f, 0f, CameraZ);
+        var cam = obj.AddComponent<Camera>();
+        cam.IsMain = true;
+        cam.OrthographicSize = orthographicSize;
+        // The balls are drawn only into the metaball image, never straight to the screen.
+        cam.CullingMask = ~GameLayers.Mask(GameLayers.Balls);
+        return cam;
+    }
+
+    private static Prefab ballTemplate(Action<SceneObject>? decorate)
+    {
+        return new Prefab("BallObj", o =>
+        {
+            o.Layer = GameLayers.Balls;
+            var spriteObj = new SceneObject(BallSpriteChildName, o.Transform);
+            spriteObj.Layer = GameLayers.Balls;
+            spriteObj.AddComponent<SpriteRenderer>();
+            o.AddComponent<RigidBody2D>();
+            var collider = o.AddComponent<CircleCollider2D>();
+            collider.Radius = BallObj.cBaseSolidRadius;
+            decorate?.Invoke(o);
+        });
+    }
+}
