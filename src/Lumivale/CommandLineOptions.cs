@@ -8,6 +8,9 @@ public sealed class CommandLineOptions
     public const string Usage =
         "usage: Lumivale [options]\n" +
         "  --headless         run without a window (no display needed)\n" +
+        "  --scene NAME       start in a scene other than the game: sandbox (the field on its own)\n" +
+        "  --autoplay         a built-in player drags the group (soak runs, balance checks)\n" +
+        "  --bench            print frame-time and allocation figures at the end (uncapped frame rate)\n" +
         "  --frames N         stop after N frames\n" +
         "  --seed N           seed the random source, so a run replays exactly\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs a window)\n" +
@@ -18,6 +21,13 @@ public sealed class CommandLineOptions
         "  --help             print this help and exit";
 
     public bool Headless { get; private set; }
+
+    /// <summary>Scene to start in; null for the game itself.</summary>
+    public string? Scene { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public bool Bench { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -78,6 +88,21 @@ public sealed class CommandLineOptions
                     break;
                 case "--dev":
                     o.Dev = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--bench":
+                    o.Bench = true;
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene is not ("main" or "sandbox"))
+                    {
+                        error = "--scene takes main or sandbox";
+                        return null;
+                    }
+                    o.Scene = scene == "main" ? null : scene;
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out int frames))

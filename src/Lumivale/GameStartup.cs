@@ -22,6 +22,7 @@ public static class GameStartup
         {
             SharedRandom.SetSeed(seed);
         }
+        LaunchSettings.Autoplay = options.Autoplay;
         Prepare();
     }
 

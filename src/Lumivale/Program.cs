@@ -55,10 +55,24 @@ public static class Program
         {
             using var store = OpenStore(options);
             GameStartup.Configure(options);
-            SceneManager.Load(GameScenes.Main);
+            if (options.Bench)
+            {
+                // Measure what a frame costs, not how long it waits for its turn.
+                Application.TargetFrameRate = 0;
+            }
+            SceneManager.Load(GameScenes.ForOption(options.Scene));
 
+            var bench = options.Bench ? new FrameBench() : null;
             var loop = new FrameLoop(backend) { EndOfFrame = store.Tick };
-            RunFrames(loop, backend, options);
+            RunFrames(loop, backend, options, bench);
+            if (options.Headless && SceneManager.FindFirst<IRunSummary>() is { } summary)
+            {
+                Console.WriteLine(summary.Summary());
+            }
+            if (bench != null)
+            {
+                Console.WriteLine(bench.Summary());
+            }
             SceneManager.UnloadActive();
         }
         return 0;
@@ -71,27 +85,20 @@ public static class Program
         return store;
     }
 
-    private static void RunFrames(FrameLoop loop, IPlatformBackend backend, CommandLineOptions options)
+    private static void RunFrames(FrameLoop loop, IPlatformBackend backend, CommandLineOptions options, FrameBench? bench)
     {
-        if (options.Frames is not int frames)
+        int frames = options.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !loop.ShouldStop; i++)
         {
-            loop.Run();
-            return;
-        }
-        if (frames > 1)
-        {
-            loop.Run(frames - 1);
-        }
-        if (loop.ShouldStop)
-        {
-            return;
-        }
-        // The picture is taken of the run's last frame.
-        bool shot = options.ScreenshotPath != null && backend.RequestScreenshot(Path.GetFullPath(options.ScreenshotPath));
-        loop.RunFrame();
-        if (shot)
-        {
-            Console.WriteLine("screenshot: " + options.ScreenshotPath);
+            // The picture is taken of the run's last frame.
+            bool shot = i == frames - 1 && options.ScreenshotPath != null && backend.RequestScreenshot(Path.GetFullPath(options.ScreenshotPath));
+            bench?.BeginFrame();
+            loop.RunFrame();
+            bench?.EndFrame();
+            if (shot)
+            {
+                Console.WriteLine("screenshot: " + options.ScreenshotPath);
+            }
         }
     }
 }

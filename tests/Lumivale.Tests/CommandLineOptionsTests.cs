@@ -5,7 +5,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void KnownOptions_AreRead_InBothSpellings()
     {
-        var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "300", "--seed=-7", "--lang", "ko", "--dev", "--data-dir", "d", "--screenshot=s.png" }, out var error);
+        var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "300", "--seed=-7", "--lang", "ko", "--dev", "--data-dir", "d", "--screenshot=s.png", "--scene", "sandbox", "--autoplay", "--bench" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o!.Headless);
@@ -15,6 +15,9 @@ public sealed class CommandLineOptionsTests
         Assert.True(o.Dev);
         Assert.Equal("d", o.DataDir);
         Assert.Equal("s.png", o.ScreenshotPath);
+        Assert.Equal("sandbox", o.Scene);
+        Assert.True(o.Autoplay);
+        Assert.True(o.Bench);
     }
 
     [Theory]
@@ -25,6 +28,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--seed=1.5", "--seed needs a whole number")]
     [InlineData("--lang=fr", "--lang takes ja, en or ko")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--scene=title", "--scene takes main or sandbox")]
     [InlineData("game.exe", "unknown option 'game.exe'")]
     public void Mistakes_GiveOneLineReason(string arg, string expected)
     {

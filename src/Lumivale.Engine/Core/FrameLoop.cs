@@ -29,6 +29,7 @@ public sealed class FrameLoop
         try
         {
             Backend.PollInput();
+            Lumivale.Engine.Input.Input.ApplyDriver();
             AdvanceTime();
             NotifyFocus();
             var scene = SceneManager.ActiveScene;

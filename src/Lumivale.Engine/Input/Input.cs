@@ -12,6 +12,11 @@ public static class Input
     private static readonly bool[] held = new bool[KeyCount];
     private static readonly bool[] down = new bool[KeyCount];
 
+    private static bool driverWasHeld;
+
+    /// <summary>When set, it replaces the real pointer each frame (the built-in player).</summary>
+    public static IPointerDriver? Driver { get; set; }
+
     public static bool PointerHeld { get; private set; }
 
     /// <summary>The pointer went down this frame.</summary>
@@ -38,6 +43,19 @@ public static class Input
         PointerPosition = position;
     }
 
+    /// <summary>Called by the frame loop after the backend polled: a driver, if any, takes the pointer over.</summary>
+    internal static void ApplyDriver()
+    {
+        var driver = Driver;
+        if (driver == null)
+        {
+            return;
+        }
+        bool isHeld = driver.Held;
+        SetPointer(isHeld, isHeld && !driverWasHeld, !isHeld && driverWasHeld, driver.Position);
+        driverWasHeld = isHeld;
+    }
+
     internal static void SetKey(Key key, bool isHeld, bool wentDown)
     {
         held[(int)key] = isHeld;
@@ -48,6 +66,8 @@ public static class Input
 
     internal static void Reset()
     {
+        Driver = null;
+        driverWasHeld = false;
         Array.Clear(held);
         Array.Clear(down);
         SetPointer(false, false, false, Vector2.Zero);

@@ -11,7 +11,7 @@ public static class GameAssets
         {
             return;
         }
-        BackgroundTextureGenerator.Register();
+        MetaballSpriteGenerator.Register();
         generated = true;
     }
 }

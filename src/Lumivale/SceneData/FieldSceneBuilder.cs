@@ -21,7 +21,7 @@ public static class FieldSceneBuilder
     public static FieldScene Build(FieldSceneOptions? options = null)
     {
         options ??= new FieldSceneOptions();
-        var camera = options.MainCamera ?? buildCamera(options.OrthographicSize);
+        var camera = options.MainCamera ?? BuildCamera(options.OrthographicSize);
         var gameVariables = new SceneObject("GameVariables").AddComponent<GameVariables>();
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         var missions = new SceneObject("MissionManager").AddComponent<MissionManager>();
@@ -60,7 +60,8 @@ public static class FieldSceneBuilder
         };
     }
 
-    private static Camera buildCamera(float orthographicSize)
+    /// <summary>The main camera of the field: it sees everything but the ball sprites, which only the metaball image shows.</summary>
+    public static Camera BuildCamera(float orthographicSize = 8f)
     {
         var obj = new SceneObject("Main Camera");
         obj.Transform.Position = new Vector3(0f, 0f, CameraZ);

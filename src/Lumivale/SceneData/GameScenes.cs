@@ -7,8 +7,19 @@ public static class GameScenes
 {
     public const string Main = "Main";
 
+    /// <summary>The field on its own, with a simple spawner: for feeling the field and for soak runs.</summary>
+    public const string Sandbox = "Sandbox";
+
     public static void Register()
     {
         SceneManager.Register(Main, MainScene.Build);
+        SceneManager.Register(Sandbox, scene => SandboxScene.Build(scene));
     }
+
+    /// <summary>The scene a <c>--scene</c> value names; the game itself when none is given.</summary>
+    public static string ForOption(string? option) => option switch
+    {
+        "sandbox" => Sandbox,
+        _ => Main,
+    };
 }
