@@ -13,6 +13,10 @@ namespace Lumivale.Engine.Graphics;
 /// </summary>
 public class ParticleSystem : Renderer
 {
+    // Effects draw from their own generator so that adding or tuning one never changes how a seeded game plays.
+    private static int instanceCount;
+    private readonly RandomSource random = new(unchecked(0x5EED + 7919 * ++instanceCount));
+
     public const int DefaultCapacity = 128;
 
     // The most cycles one step may run through, so a tiny duration cannot stall a frame.
@@ -274,14 +278,14 @@ public class ParticleSystem : Renderer
         {
             return;
         }
-        var (sin, cos) = MathF.SinCos(SharedRandom.Range(0f, MathF.Tau));
-        float speed = SharedRandom.Range(StartSpeedMin, StartSpeedMax);
+        var (sin, cos) = MathF.SinCos(random.Range(0f, MathF.Tau));
+        float speed = random.Range(StartSpeedMin, StartSpeedMax);
         var position = origin;
         if (ShapeRadius > 0f)
         {
             // The square root spreads them evenly over the disc instead of crowding the centre.
-            var (s, c) = MathF.SinCos(SharedRandom.Range(0f, MathF.Tau));
-            float r = ShapeRadius * MathF.Sqrt(SharedRandom.Value);
+            var (s, c) = MathF.SinCos(random.Range(0f, MathF.Tau));
+            float r = ShapeRadius * MathF.Sqrt(random.NextFloat());
             position += new Vector3(c * r, s * r, 0f);
         }
         particles[count++] = new Particle
