@@ -7,7 +7,7 @@ namespace Lumivale.Tests.Field;
 public sealed class LevelUpTests
 {
     [Fact]
-    public void Gathering_MergesEverythingIntoOneBallOneAndAHalfTimesTheLargest_ThenScalesItBackToOne()
+    public void Gathering_MergesEverythingIntoOneBallAFifthLargerThanTheLargest_ThenScalesItBackToOne()
     {
         using var f = FieldHost.Start(state: BallManager.EState.startLevelUp);
         f.Place(new Vector2(-3f, 4f), radius: 0.5f);
