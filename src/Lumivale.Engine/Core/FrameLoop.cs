@@ -51,18 +51,6 @@ public sealed class FrameLoop
         EndOfFrame?.Invoke(Backend.Now);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> (if positive) have run.</summary>
-    public int Run(int maxFrames = 0)
-    {
-        int n = 0;
-        while (!ShouldStop && (maxFrames <= 0 || n < maxFrames))
-        {
-            RunFrame();
-            n++;
-        }
-        return n;
-    }
-
     private void AdvanceTime()
     {
         double now = Backend.Now;

@@ -1,6 +1,6 @@
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Input;
 using Lumivale.Field;
-using Lumivale.Game;
 using InputState = Lumivale.Engine.Input.Input;
 
 namespace Lumivale.Sandbox;
@@ -9,7 +9,7 @@ namespace Lumivale.Sandbox;
 /// Runs the field's level-up as the game will: the field rests a second, gathers, waits, scales down and plays on.
 /// Started with the L key (or by the built-in player).
 /// </summary>
-public sealed class SandboxLevelUp : Lumivale.Engine.Core.Component
+public sealed class SandboxLevelUp : Component
 {
     public enum EState
     {
@@ -43,7 +43,7 @@ public sealed class SandboxLevelUp : Lumivale.Engine.Core.Component
     protected override void Update()
     {
         stateCounter += 1;
-        stateTimer += Lumivale.Engine.Core.Time.DeltaTime;
+        stateTimer += Time.DeltaTime;
         if (currState != nextState)
         {
             currState = nextState;
