@@ -1,0 +1,51 @@
+using System.Text.Json.Serialization;
+using Lumivale.Engine.Content;
+
+namespace Lumivale.Emission;
+
+/// <summary>
+/// One named emission, stored as the record <c>BallEmitData/&lt;name&gt;</c>. Fields, not properties, because
+/// the emitters read them as plain values; every field is spelled in the record as it is here.
+/// </summary>
+public sealed class BallEmitData
+{
+    /// <summary>Folder of the emission records.</summary>
+    public const string cFolder = "BallEmitData";
+
+    /// <summary>The record that a "-" in an emission list stands for: the pause between two groups.</summary>
+    public const string cDelayName = "Delay";
+
+    [JsonInclude] public EBallEmitType emitType = EBallEmitType.delay;
+    [JsonInclude] public int num;
+    [JsonInclude] public int numNormal = 1;
+    [JsonInclude] public float minRadius;
+    [JsonInclude] public float maxRadius;
+    [JsonInclude] public EEmitDir dir = EEmitDir.normal;
+    [JsonInclude] public float speed = 8f;
+    [JsonInclude] public ETBLR lineStartPos = ETBLR.top;
+    [JsonInclude] public float minLineInterval;
+    [JsonInclude] public float maxLineInterval;
+    [JsonInclude] public bool isReverse;
+    [JsonInclude] public ETBLR lineStartPosSub = ETBLR.top;
+    [JsonInclude] public int posIndex;
+
+    /// <summary>The record's name; not part of the record, filled in by <see cref="Load"/>.</summary>
+    [JsonIgnore]
+    public string Name { get; private set; } = "";
+
+    /// <summary>
+    /// The record called <paramref name="name"/>, or null when there is none or it does not read (the loader
+    /// and the record's reader log why). Each call reads a fresh copy.
+    /// </summary>
+    public static BallEmitData? Load(string name)
+    {
+        var data = Resources.Load<DataAsset>(cFolder + "/" + name)?.Deserialize<BallEmitData>();
+        if (data != null)
+        {
+            data.Name = name;
+        }
+        return data;
+    }
+
+    public override string ToString() => Name;
+}
