@@ -1,12 +1,11 @@
-using Lumivale.Engine.Storage;
 using OV;
 
 namespace Lumivale.Field;
 
 /// <summary>
-/// The game's tuning values and constants, set with the scene data, and the stored counters the field bumps.
+/// The game's tuning values and constants, set with the scene data. The stored progress and the shining draw table live in GameVariables.Persistence.
 /// </summary>
-public sealed class GameVariables : SingletonComponent<GameVariables>
+public sealed partial class GameVariables : SingletonComponent<GameVariables>
 {
     public const int cPlayerColor = 0;
     public const int cEnemyColor = 1;
@@ -20,8 +19,6 @@ public sealed class GameVariables : SingletonComponent<GameVariables>
     public const int cNumTutorial = 6;
     public const int cSkinTutorialIndex = 5;
 
-    private const string cCumulativeShiningBallKey = "orvane_lmv_CumulativeShiningBall";
-
     /// <summary>Further hand-overs a dark erosion makes after the first eroded ball.</summary>
     public int DarkErosionCount = 4;
 
@@ -34,6 +31,8 @@ public sealed class GameVariables : SingletonComponent<GameVariables>
     /// <summary>Soul per second of a purification.</summary>
     public float NormalErosionSpeed = 400f;
 
+    /// <summary>Length of the shining draw table: one shining ball per this many emitted balls. At least 2;
+    /// read once when the component wakes.</summary>
     public int shiningBallRate = 20;
 
     /// <summary>Seconds the field takes to shrink back after a level-up.</summary>
@@ -46,13 +45,4 @@ public sealed class GameVariables : SingletonComponent<GameVariables>
     public int MaxSpring = 6;
 
     public float NextWaveWaitTime = 5f;
-
-    /// <summary>Adds one to the stored count of shining balls caught over all games.</summary>
-    public void IncrementCumulativeShiningBall()
-    {
-        int n = Preferences.GetInt(cCumulativeShiningBallKey, 0);
-        Preferences.SetInt(cCumulativeShiningBallKey, n + 1);
-    }
-
-    public int GetCumulativeShiningBall() => Preferences.GetInt(cCumulativeShiningBallKey, 0);
 }

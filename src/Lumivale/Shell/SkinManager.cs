@@ -1,0 +1,34 @@
+using Lumivale.Engine.Storage;
+using OV;
+
+namespace Lumivale.Shell;
+
+/// <summary>
+/// Applies the skin in use and keeps, in the preference store, which skins are open and how much of each locked
+/// one is paid. Nothing is cached: the title screen and start-up may write the same keys between two calls.
+/// </summary>
+public sealed class SkinManager : SingletonComponent<SkinManager>
+{
+    /// <summary>The name of the skin last applied, or null before the first one.</summary>
+    public string? CurrSkinName { get; private set; }
+
+    public bool IsSkinOpen(ESkin s) => Preferences.GetInt(openKey(s), 0) != 0;
+
+    public void SetSkinOpen(ESkin s) => Preferences.SetInt(openKey(s), 1);
+
+    /// <summary>Wallet points paid so far toward opening the skin.</summary>
+    public int GetSkinOpenCount(ESkin s) => Preferences.GetInt(openCountKey(s), 0);
+
+    public void SetSkinOpenCount(ESkin s, int count) => Preferences.SetInt(openCountKey(s), count);
+
+    /// <summary>Puts the named skin on the field. For now only the name is kept; the look follows it later.</summary>
+    public void ApplySkin(string skinName)
+    {
+        CurrSkinName = skinName;
+    }
+
+    // Keyed by the enumerator name, not the number, so reordering the skins never mixes up saved purchases.
+    private static string openKey(ESkin s) => PrefKeys.SkinOpen + s.ToString();
+
+    private static string openCountKey(ESkin s) => PrefKeys.SkinOpenCount + s.ToString();
+}
