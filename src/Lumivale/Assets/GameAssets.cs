@@ -12,6 +12,7 @@ public static class GameAssets
             return;
         }
         MetaballSpriteGenerator.Register();
+        BirthMarkSpriteGenerator.Register();
         generated = true;
     }
 }

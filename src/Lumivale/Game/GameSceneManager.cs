@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using Lumivale.Emission;
 using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
 using OV;
 
 namespace Lumivale.Game;
@@ -10,6 +13,9 @@ namespace Lumivale.Game;
 /// </summary>
 public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
 {
+    /// <summary>Birth marks in the pool: more than the waves ever show at once.</summary>
+    public const int cNumMarkPool = 64;
+
     private const int cMaxFlights = 128;
     private const float cPurificationFlightTime = 1f;
     private const float cPurificationFlightJitter = 0.1f;
@@ -18,6 +24,14 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
     /// <summary>Zoom factor of the last level-up.</summary>
     public float zoomOutScale = 1f;
 
+    /// <summary>Copied into the mark pool when the scene wakes; no pool without it.</summary>
+    public Prefab? birthMarkTemplate;
+
+    /// <summary>The marks live under its transform.</summary>
+    public Camera? mainCamera;
+
+    internal readonly List<BirthMarkController> marks = new(cNumMarkPool);
+
     // Flights live in a fixed array so a busy field adds none of its own garbage.
     private readonly PendingArrival[] flights = new PendingArrival[cMaxFlights];
     private int flightCount;
@@ -25,6 +39,9 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
     private int purificationPower;
 
     public int CurrScore => currScore;
+
+    /// <summary>The mark pool in pool order; a mark is free while its object is inactive.</summary>
+    public IReadOnlyList<BirthMarkController> Marks => marks;
 
     public float ZoomOutScale => zoomOutScale;
 
@@ -65,6 +82,30 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
         LastLightBallBombPos = worldPos;
     }
 
+    /// <summary>The first free mark in pool order, shown; null when all of them are in use.</summary>
+    public BirthMarkController? BirthBirthMark()
+    {
+        for (int i = 0; i < marks.Count; i++)
+        {
+            var m = marks[i];
+            if (!m.SceneObject.ActiveSelf)
+            {
+                m.SceneObject.SetActive(true);
+                return m;
+            }
+        }
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (birthMarkTemplate != null)
+        {
+            buildMarkPool(birthMarkTemplate);
+        }
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
@@ -85,6 +126,25 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
             flights[k] = flights[flightCount];
             flights[flightCount] = default;
             land(landed);
+        }
+    }
+
+    private void buildMarkPool(Prefab template)
+    {
+        Debug.Assert(mainCamera != null, "GameSceneManager: no main camera");
+        var parent = mainCamera?.Transform;
+        for (int i = 0; i < cNumMarkPool; i++)
+        {
+            var o = template.Instantiate(parent);
+            o.Name = "BirthMark_" + i.ToString(CultureInfo.InvariantCulture);
+            o.Transform.LocalScale = Vector3.One;
+            o.SetActive(false);
+            var m = o.GetComponent<BirthMarkController>();
+            Debug.Assert(m != null, "GameSceneManager: the birth mark template has no BirthMarkController");
+            if (m != null)
+            {
+                marks.Add(m);
+            }
         }
     }
 

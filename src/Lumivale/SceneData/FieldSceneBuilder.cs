@@ -5,6 +5,7 @@ using Lumivale.Engine.Physics;
 using Lumivale.Field;
 using Lumivale.Game;
 using Lumivale.Missions;
+using Lumivale.Shell;
 using OV;
 
 namespace Lumivale.SceneData;
@@ -23,9 +24,16 @@ public static class FieldSceneBuilder
         options ??= new FieldSceneOptions();
         var camera = options.MainCamera ?? BuildCamera(options.OrthographicSize);
         var gameVariables = new SceneObject("GameVariables").AddComponent<GameVariables>();
+        new SceneObject("SkinManager").AddComponent<SkinManager>();
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         var missions = new SceneObject("MissionManager").AddComponent<MissionManager>();
-        var gameScene = new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+        // Asleep until its references are set, so the mark pool is made in its wake-up.
+        var gameSceneObj = new SceneObject("GameSceneManager");
+        gameSceneObj.SetActive(false);
+        var gameScene = gameSceneObj.AddComponent<GameSceneManager>();
+        gameScene.mainCamera = camera;
+        gameScene.birthMarkTemplate = BirthMarkTemplateBuilder.Build();
+        gameSceneObj.SetActive(true);
         if (options.AddDebugConsole)
         {
             new SceneObject("Debug").AddComponent<DebugConsole>();

@@ -1,4 +1,8 @@
+using System.Globalization;
+using Lumivale.Engine.Graphics;
 using Lumivale.Engine.Storage;
+using Lumivale.Field;
+using Lumivale.SceneData;
 using OV;
 
 namespace Lumivale.Shell;
@@ -25,6 +29,25 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
     public void ApplySkin(string skinName)
     {
         CurrSkinName = skinName;
+    }
+
+    /// <summary>
+    /// The colour a ball of colour index <paramref name="i"/> is announced in. Until the skins bring their own
+    /// looks every skin shows the field's default colours.
+    /// </summary>
+    public Color GetBallColor(int i)
+    {
+        var colors = FieldColorSet.Default;
+        switch (i)
+        {
+            case GameVariables.cPlayerColor:
+                return colors.PlayerColor;
+            case GameVariables.cEnemyColor:
+                return colors.EnemyColor;
+            default:
+                Debug.Assert(false, "illegal color index " + i.ToString(CultureInfo.InvariantCulture));
+                return Color.White;
+        }
     }
 
     // Keyed by the enumerator name, not the number, so reordering the skins never mixes up saved purchases.

@@ -1,0 +1,75 @@
+using Lumivale.Engine.Content;
+using Lumivale.Engine.Graphics;
+
+namespace Lumivale.Assets;
+
+/// <summary>
+/// The birth mark's images, white so the sprite colour tints them: the mark itself (a faint disc with a rim,
+/// radius 0.32 at scale 1, the size of a ball of scale 1), the appear effect's ring (radius 1 at scale 1, so its
+/// scale is its radius) and the effect's small soft circle (radius 0.5 at scale 1). Straight alpha, drawn with
+/// ordinary transparency.
+/// </summary>
+public static class BirthMarkSpriteGenerator
+{
+    public const string MarkPath = "Sprites/birthMark";
+    public const string RingPath = "Sprites/appearRing";
+    public const string CirclePath = "Sprites/appearCircle";
+
+    /// <summary>Radius of the mark's sprite at scale 1: a mark of scale s announces a ball of radius 0.32 · s.</summary>
+    public const float MarkRadius = 0.32f;
+
+    public const float RingRadius = 1f;
+
+    public const float CircleRadius = 0.5f;
+
+    private const int Size = 128;
+
+    public static void Register()
+    {
+        Resources.Register(MarkPath, MakeMark());
+        Resources.Register(RingPath, MakeRing());
+        Resources.Register(CirclePath, MakeCircle());
+    }
+
+    /// <summary>A see-through disc inside a solid rim, so the ball-to-be reads as a place rather than a ball.</summary>
+    public static Sprite MakeMark() => Make("birthMark", MarkRadius, static s => MathF.Max(0.25f * Edge(s, 0.9f), Band(s, 0.9f, 0.08f)));
+
+    /// <summary>A thin ring right at the rim.</summary>
+    public static Sprite MakeRing() => Make("appearRing", RingRadius, static s => Band(s, 0.94f, 0.05f));
+
+    /// <summary>A round blob that fades to nothing at the rim.</summary>
+    public static Sprite MakeCircle() => Make("appearCircle", CircleRadius, static s =>
+    {
+        float t = 1f - s * s;
+        return t <= 0f ? 0f : MathF.Sqrt(t);
+    });
+
+    // 1 inside rim, 0 outside, with a one-texel soft edge against jagged borders.
+    private static float Edge(float s, float rim) => Math.Clamp((rim - s) * Size * 0.5f + 0.5f, 0f, 1f);
+
+    // 1 on a band of half-width w around at, soft on both sides.
+    private static float Band(float s, float at, float w) => Math.Clamp((w - MathF.Abs(s - at)) * Size * 0.5f + 0.5f, 0f, 1f);
+
+    // alpha(s) with s the distance from the centre over the sprite's radius; the image spans exactly the radius.
+    private static Sprite Make(string name, float radius, Func<float, float> alpha)
+    {
+        var rgba = new byte[Size * Size * 4];
+        const float half = Size * 0.5f;
+        for (int py = 0; py < Size; py++)
+        {
+            float y = (half - (py + 0.5f)) / half;
+            for (int px = 0; px < Size; px++)
+            {
+                float x = (px + 0.5f - half) / half;
+                float a = Math.Clamp(alpha(MathF.Sqrt(x * x + y * y)), 0f, 1f);
+                int i = (py * Size + px) * 4;
+                rgba[i] = 255;
+                rgba[i + 1] = 255;
+                rgba[i + 2] = 255;
+                rgba[i + 3] = (byte)MathF.Round(a * 255f);
+            }
+        }
+        var texture = Texture.Create(name, Size, Size, rgba);
+        return Sprite.Create(texture, pixelsPerUnit: Size / (2f * radius));
+    }
+}

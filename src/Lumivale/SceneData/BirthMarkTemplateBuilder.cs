@@ -1,0 +1,62 @@
+using Lumivale.Assets;
+using Lumivale.Emission;
+using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+
+namespace Lumivale.SceneData;
+
+/// <summary>
+/// The birth mark template the game scene copies into its pool: the mark's sprite and controller on the root,
+/// and under it the appear effect (hidden until the mark shows it) with its ring and first circle. Everything is
+/// on the main camera's layer, drawn just above the field.
+/// </summary>
+public static class BirthMarkTemplateBuilder
+{
+    public const string AppearEffectChildName = "AppearEffect";
+    public const string RingChildName = "Ring";
+    public const string CircleChildName = "Circle";
+
+    /// <summary>Above the field quad and the shining particle; the effect over the mark.</summary>
+    public const int MarkSortingOrder = -30;
+
+    public const int EffectSortingOrder = -29;
+
+    public static Prefab Build()
+    {
+        // Looked up once for all copies; absent (null) when the game's sprites were not generated, as in tests.
+        var markSprite = Resources.Load<Sprite>(BirthMarkSpriteGenerator.MarkPath);
+        var ringSprite = Resources.Load<Sprite>(BirthMarkSpriteGenerator.RingPath);
+        var circleSprite = Resources.Load<Sprite>(BirthMarkSpriteGenerator.CirclePath);
+        return new Prefab("BirthMark", o =>
+        {
+            o.Layer = GameLayers.Default;
+            var sprite = o.AddComponent<SpriteRenderer>();
+            sprite.Sprite = markSprite;
+            sprite.SortingOrder = MarkSortingOrder;
+
+            var effectObj = new SceneObject(AppearEffectChildName, o.Transform);
+            effectObj.Layer = GameLayers.Default;
+            effectObj.SetActive(false);
+            var ring = child(RingChildName, effectObj, ringSprite);
+            var circle = child(CircleChildName, effectObj, circleSprite);
+            var effect = effectObj.AddComponent<AppearEffectController>();
+            effect.ring = ring;
+            effect.circleTemplate = circle.SceneObject;
+
+            var mark = o.AddComponent<BirthMarkController>();
+            mark.sprite = sprite;
+            mark.appearEffect = effect;
+        });
+    }
+
+    private static SpriteRenderer child(string name, SceneObject parent, Sprite? image)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        o.Layer = GameLayers.Default;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = image;
+        r.SortingOrder = EffectSortingOrder;
+        return r;
+    }
+}
