@@ -9,6 +9,7 @@ public sealed class CommandLineOptions
         "usage: Lumivale [options]\n" +
         "  --headless         run without a window (no display needed)\n" +
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own)\n" +
+        "  --level N          with --scene sandbox: play the waves of level N (0..19) instead of the simple spawner\n" +
         "  --autoplay         a built-in player drags the group (soak runs, balance checks)\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate)\n" +
         "  --frames N         stop after N frames\n" +
@@ -26,6 +27,9 @@ public sealed class CommandLineOptions
     public string? Scene { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>Level whose waves the sandbox plays; null for its simple spawner.</summary>
+    public int? Level { get; private set; }
 
     public bool Bench { get; private set; }
 
@@ -91,6 +95,14 @@ public sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 0 || level > 19)
+                    {
+                        error = "--level takes a level from 0 to 19";
+                        return null;
+                    }
+                    o.Level = level;
                     break;
                 case "--bench":
                     o.Bench = true;

@@ -23,6 +23,7 @@ public static class GameStartup
             SharedRandom.SetSeed(seed);
         }
         LaunchSettings.Autoplay = options.Autoplay;
+        LaunchSettings.Level = options.Level;
         Prepare();
     }
 

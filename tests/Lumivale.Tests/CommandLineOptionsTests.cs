@@ -5,7 +5,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void KnownOptions_AreRead_InBothSpellings()
     {
-        var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "300", "--seed=-7", "--lang", "ko", "--dev", "--data-dir", "d", "--screenshot=s.png", "--scene", "sandbox", "--autoplay", "--bench" }, out var error);
+        var o = CommandLineOptions.Parse(new[] { "--headless", "--frames", "300", "--seed=-7", "--lang", "ko", "--dev", "--data-dir", "d", "--screenshot=s.png", "--scene", "sandbox", "--autoplay", "--bench", "--level", "10" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o!.Headless);
@@ -18,6 +18,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal("sandbox", o.Scene);
         Assert.True(o.Autoplay);
         Assert.True(o.Bench);
+        Assert.Equal(10, o.Level);
     }
 
     [Theory]
@@ -29,6 +30,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("--lang=fr", "--lang takes ja, en or ko")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--scene=title", "--scene takes main or sandbox")]
+    [InlineData("--level=20", "--level takes a level from 0 to 19")]
+    [InlineData("--level=-1", "--level takes a level from 0 to 19")]
     [InlineData("game.exe", "unknown option 'game.exe'")]
     public void Mistakes_GiveOneLineReason(string arg, string expected)
     {

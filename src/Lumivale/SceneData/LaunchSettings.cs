@@ -5,4 +5,7 @@ public static class LaunchSettings
 {
     /// <summary>A built-in player takes the pointer.</summary>
     public static bool Autoplay { get; set; }
+
+    /// <summary>The sandbox plays this level's waves instead of its simple spawner.</summary>
+    public static int? Level { get; set; }
 }

@@ -1,4 +1,5 @@
 using Lumivale.Engine.Core;
+using Lumivale.Emission;
 using Lumivale.Field;
 using Lumivale.Sandbox;
 
@@ -7,9 +8,11 @@ namespace Lumivale.SceneData;
 /// <summary>The field on its own: the drag ball at the centre, balls launched from the border, L for a level-up.</summary>
 public static class SandboxScene
 {
-    public static SandboxHandles Build(Scene scene) => Build(LaunchSettings.Autoplay);
+    public static SandboxHandles Build(Scene scene) => Build(LaunchSettings.Autoplay, LaunchSettings.Level);
 
-    public static SandboxHandles Build(bool autoplay)
+    /// <param name="autoplay">A built-in player takes the pointer.</param>
+    /// <param name="level">Play this level's waves; null for the simple spawner.</param>
+    public static SandboxHandles Build(bool autoplay, int? level = null)
     {
         var camera = FieldSceneBuilder.BuildCamera();
         var look = MetaballLookBuilder.Build(camera, FieldColorSet.Default);
@@ -24,10 +27,19 @@ public static class SandboxScene
 
         var obj = new SceneObject("Sandbox");
         var spawner = obj.AddComponent<SandboxSpawner>();
+        SandboxWaves? waves = null;
+        if (level is int lv)
+        {
+            spawner.Enabled = false;
+            waves = obj.AddComponent<SandboxWaves>();
+            waves.level = lv;
+            waves.emitters = new SceneObject("BallEmitterManager").AddComponent<BallEmitterManager>();
+        }
         var levelUp = obj.AddComponent<SandboxLevelUp>();
         var stats = obj.AddComponent<SandboxStats>();
         stats.spawner = spawner;
         stats.levelUp = levelUp;
+        stats.waves = waves;
         SandboxAutoPlayer? player = null;
         if (autoplay)
         {
@@ -38,6 +50,6 @@ public static class SandboxScene
 
         field.BallManager.BirthDragBall();
         field.BallManager.ChangeState(BallManager.EState.idle);
-        return new SandboxHandles(field, look, spawner, levelUp, player);
+        return new SandboxHandles(field, look, spawner, levelUp, player, waves);
     }
 }
