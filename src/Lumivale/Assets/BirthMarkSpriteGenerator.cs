@@ -53,23 +53,7 @@ public static class BirthMarkSpriteGenerator
     // alpha(s) with s the distance from the centre over the sprite's radius; the image spans exactly the radius.
     private static Sprite Make(string name, float radius, Func<float, float> alpha)
     {
-        var rgba = new byte[Size * Size * 4];
-        const float half = Size * 0.5f;
-        for (int py = 0; py < Size; py++)
-        {
-            float y = (half - (py + 0.5f)) / half;
-            for (int px = 0; px < Size; px++)
-            {
-                float x = (px + 0.5f - half) / half;
-                float a = Math.Clamp(alpha(MathF.Sqrt(x * x + y * y)), 0f, 1f);
-                int i = (py * Size + px) * 4;
-                rgba[i] = 255;
-                rgba[i + 1] = 255;
-                rgba[i + 2] = 255;
-                rgba[i + 3] = (byte)MathF.Round(a * 255f);
-            }
-        }
-        var texture = Texture.Create(name, Size, Size, rgba);
+        var texture = SpriteRaster.Paint(name, Size, (x, y) => alpha(MathF.Sqrt(x * x + y * y)), premultiplied: false);
         return Sprite.Create(texture, pixelsPerUnit: Size / (2f * radius));
     }
 }

@@ -59,26 +59,7 @@ public static class MetaballSpriteGenerator
 
     private static Sprite Make(string name, Func<float, float, float> falloff)
     {
-        var rgba = new byte[Size * Size * 4];
-        const float half = Size * 0.5f;
-        for (int py = 0; py < Size; py++)
-        {
-            // Texel centres, so the image is symmetric and its border texels fall at or past the rim.
-            float y = (half - (py + 0.5f)) / half;
-            for (int px = 0; px < Size; px++)
-            {
-                float x = (px + 0.5f - half) / half;
-                byte k = ToByte(falloff(x, y));
-                int i = (py * Size + px) * 4;
-                rgba[i] = k;
-                rgba[i + 1] = k;
-                rgba[i + 2] = k;
-                rgba[i + 3] = k;
-            }
-        }
-        var texture = Texture.Create(name, Size, Size, rgba);
+        var texture = SpriteRaster.Paint(name, Size, falloff, premultiplied: true);
         return Sprite.Create(texture, pixelsPerUnit: PixelsPerUnit);
     }
-
-    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 }
