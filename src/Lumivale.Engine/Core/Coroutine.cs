@@ -69,7 +69,13 @@ public sealed class Coroutine
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The step stopped its own sequence (its object was switched off from inside it).
+                return false;
+            }
+            if (!more)
             {
                 stack.Pop();
                 continue;

@@ -10,4 +10,12 @@ public class ImageEffect : Component
 {
     /// <summary>The pass; an effect without one is skipped.</summary>
     public Material? Material { get; set; }
+
+    /// <summary>
+    /// Called in each rendered frame just before the pass, with the pixel size of the image going in, so an
+    /// effect can set size-dependent parameters (an aspect ratio) on its material.
+    /// </summary>
+    protected internal virtual void OnRenderImage(int sourceWidth, int sourceHeight)
+    {
+    }
 }

@@ -86,6 +86,15 @@ public class ParticleSystem : Renderer
     /// <summary>The alpha factor over a particle's life (time 0 at birth, 1 at death); null keeps it at 1. Fades out linearly by default.</summary>
     public AnimationCurve? AlphaOverLifetime { get; set; } = AnimationCurve.Linear(0f, 1f, 1f, 0f);
 
+    /// <summary>
+    /// When set, particles live in the emitter's own space: moving, scaling or rotating the emitter carries the
+    /// ones already out with it (a layer that shrinks as a whole). Otherwise they live in world space.
+    /// </summary>
+    public bool SimulateInLocalSpace { get; set; }
+
+    /// <summary>A particle's start size is drawn between <see cref="StartSize"/> and this when it is larger.</summary>
+    public float StartSizeMax { get; set; }
+
     /// <summary>The particles' image; null for a soft round dot.</summary>
     public Texture? Texture { get; set; }
 
@@ -128,10 +137,24 @@ public class ParticleSystem : Renderer
 
     public void Resume() => IsPaused = false;
 
+    /// <summary>The colour particle <paramref name="index"/> (0 up to <see cref="ParticleCount"/>) was born with.</summary>
+    public Color GetParticleColor(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
+        return particles[index].Color;
+    }
+
+    /// <summary>Recolours one live particle, e.g. to fade a whole layer out.</summary>
+    public void SetParticleColor(int index, Color color)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
+        particles[index].Color = color;
+    }
+
     /// <summary>Emits <paramref name="n"/> particles now, playing or not (as many as the pool has room for).</summary>
     public void Emit(int n)
     {
-        var origin = Transform.Position;
+        var origin = EmitOrigin;
         for (int i = 0; i < n && count < particles.Length; i++)
         {
             Spawn(origin);
@@ -169,11 +192,14 @@ public class ParticleSystem : Renderer
         var uv = new Rect(0f, 0f, 1f, 1f);
         var sizeCurve = SizeOverLifetime;
         var alphaCurve = AlphaOverLifetime;
+        bool local = SimulateInLocalSpace;
+        var toWorld = local ? Transform.LocalToWorld : Matrix4x4.Identity;
+        float sizeScale = local ? MathF.Abs(Transform.LossyScale.X) : 1f;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             float life = p.Age / p.Lifetime;
-            float half = p.Size * (sizeCurve?.Evaluate(life) ?? 1f) * 0.5f;
+            float half = p.Size * sizeScale * (sizeCurve?.Evaluate(life) ?? 1f) * 0.5f;
             if (half <= 0f)
             {
                 continue;
@@ -186,7 +212,7 @@ public class ParticleSystem : Renderer
                 c.G *= c.A;
                 c.B *= c.A;
             }
-            var at = p.Position;
+            var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var corners = new Quad(
                 new Vector3(at.X - half, at.Y - half, at.Z),
                 new Vector3(at.X + half, at.Y - half, at.Z),
@@ -216,9 +242,11 @@ public class ParticleSystem : Renderer
         }
     }
 
+    private Vector3 EmitOrigin => SimulateInLocalSpace ? Vector3.Zero : Transform.Position;
+
     private void EmitOver(float dt)
     {
-        var origin = Transform.Position;
+        var origin = EmitOrigin;
         bool endless = Duration <= 0f;
         float from = cycleTime;
         float left = dt;
@@ -294,7 +322,7 @@ public class ParticleSystem : Renderer
             Velocity = new Vector2(cos * speed, sin * speed),
             Age = 0f,
             Lifetime = StartLifetime,
-            Size = StartSize,
+            Size = StartSizeMax > StartSize ? random.Range(StartSize, StartSizeMax) : StartSize,
             Color = MainStartColor,
         };
     }

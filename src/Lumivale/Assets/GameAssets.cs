@@ -13,6 +13,7 @@ public static class GameAssets
         }
         MetaballSpriteGenerator.Register();
         BirthMarkSpriteGenerator.Register();
+        UiSpriteGenerator.Register();
         generated = true;
     }
 }

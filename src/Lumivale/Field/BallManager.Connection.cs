@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumivale.Game;
 using Lumivale.Missions;
 using OV;
+using Lumivale.Engine.UI;
 using InputState = Lumivale.Engine.Input.Input;
 
 namespace Lumivale.Field;
@@ -316,6 +317,11 @@ public sealed partial class BallManager
         if (InputState.PointerHeld)
         {
             if (dragBall != null)
+            {
+                return;
+            }
+            // A press that began on a button or the level bar belongs to it, not to the group.
+            if (EventSystem.Current is { PressStartedOverUi: true })
             {
                 return;
             }

@@ -3,83 +3,207 @@ using System.Numerics;
 using Lumivale.Emission;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
+using Lumivale.Field;
+using Lumivale.Missions;
+using Lumivale.Shell;
 using OV;
 
 namespace Lumivale.Game;
 
 /// <summary>
-/// The game scene as the field sees it: score, level bar, zoom of the last level-up and the effects the field
-/// starts. The particles are not drawn yet; each flight is a timer that lands after the particle's flight time.
+/// Runs one game from start to result: starts the field, announces each wave, starts its emitters, decides when
+/// the next wave begins and when the game is over, runs the level-up the player asks for from the level bar,
+/// offers one continue, and pauses and resumes everything on the game screen. Scoring is in the Score part, the
+/// feedback effects in the Effects part.
 /// </summary>
-public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
+public sealed partial class GameSceneManager : SingletonComponent<GameSceneManager>
 {
+    public enum EState
+    {
+        sleep = 0,
+        start = 1,
+        tutorial = 2,
+        displayWaveCount = 3,
+        gather = 4,
+        startLevelUp = 5,
+        levelUp = 6,
+        zoomOutCamera = 7,
+        revive = 8,
+        result = 9,
+    }
+
     /// <summary>Birth marks in the pool: more than the waves ever show at once.</summary>
     public const int cNumMarkPool = 64;
 
-    private const int cMaxFlights = 128;
-    private const float cPurificationFlightTime = 1f;
-    private const float cPurificationFlightJitter = 0.1f;
-    private const float cBonusFlightTime = 0.5f;
+    public const int cFirstTutorialIndex = 0;
+    public const int cLightTreeTutorialIndex = 2;
 
-    /// <summary>Zoom factor of the last level-up.</summary>
-    public float zoomOutScale = 1f;
+    // How long the missions shown at the start of a game stay before the first banner.
+    private const float cShowMissionTime = 2.5f;
+    private const float cWaveBannerTime = 1f;
+    private const float cStartLevelUpTime = 1f;
+    private const float cReviveTime = 0.5f;
+
+    /// <summary>The game screen's panel.</summary>
+    public SlideInSceneObjController? sceneObj;
+
+    /// <summary>The game camera: parent of the birth marks, and the view UI positions are carried into.</summary>
+    public Camera? mainCamera;
 
     /// <summary>Copied into the mark pool when the scene wakes; no pool without it.</summary>
     public Prefab? birthMarkTemplate;
 
-    /// <summary>The marks live under its transform.</summary>
-    public Camera? mainCamera;
+    public Canvas? canvas;
+
+    /// <summary>The wave banner.</summary>
+    public Text? showWaveCountText;
+
+    public BallEmitterManager? ballEmitterMgr;
+
+    public float emitFinishedTimer;
+
+    /// <summary>Group size at the start of each wave of this game.</summary>
+    public readonly List<int> historyNumLink = new(64);
+
+    public bool isUseContinue;
+    public bool isLevelUpAsAContinue;
+    public int currLevel;
+    public EState currState = EState.sleep;
+    public EState nextState = EState.sleep;
+    public int stateCounter;
+    public float stateTimer;
+    public int waveCount = -1;
+    public int tutorialIndex;
+
+    /// <summary>Zoom factor of the last level-up.</summary>
+    public float zoomOutScale = 1f;
 
     internal readonly List<BirthMarkController> marks = new(cNumMarkPool);
 
-    // Flights live in a fixed array so a busy field adds none of its own garbage.
-    private readonly PendingArrival[] flights = new PendingArrival[cMaxFlights];
-    private int flightCount;
-    private int currScore;
-    private int purificationPower;
+    private bool isFirstEnable = true;
+    private DebugConsole? console;
 
-    public int CurrScore => currScore;
+    public int CurrLevel => currLevel;
+
+    public int ClampedCurrLevel => Math.Min(GameVariables.cMaxLevel - 1, currLevel);
+
+    /// <summary>Purification that fills the level bar at the current level.</summary>
+    public int CurrClearNum => Tables.TargetNums[ClampedCurrLevel];
+
+    public int WaveCount => waveCount;
+
+    public float ZoomOutScale => zoomOutScale;
 
     /// <summary>The mark pool in pool order; a mark is free while its object is inactive.</summary>
     public IReadOnlyList<BirthMarkController> Marks => marks;
 
-    public float ZoomOutScale => zoomOutScale;
-
-    /// <summary>What the level bar holds.</summary>
-    public int PurificationPower => purificationPower;
-
-    /// <summary>Set by each purification sent, cleared by each one landing: false once the earliest has landed.</summary>
-    public bool IsPurificationAdding { get; private set; }
-
-    /// <summary>Light-ball bombs started so far (the effect itself comes later).</summary>
-    public int LightBallBombCount { get; private set; }
-
-    public Vector3 LastLightBallBombPos { get; private set; }
-
-    /// <summary>Particles still flying.</summary>
-    public int FlightCount => flightCount;
-
-    public void AddScore(int n) => currScore += n;
-
     public void SetZoomOutScale(float s) => zoomOutScale = s;
 
-    public void AddLevelBar(int a) => purificationPower += a;
-
-    /// <summary>Sends a purification from the field point <paramref name="pos"/>; it adds <paramref name="a"/> to the bar in about a second.</summary>
-    public void AddPurification(Vector2 pos, int a)
+    public void StartGame()
     {
-        IsPurificationAdding = true;
-        float r = SharedRandom.Range(-cPurificationFlightJitter, cPurificationFlightJitter);
-        launch(cPurificationFlightTime + r, true, a, null);
+        ResetGame();
+        nextState = EState.start;
     }
 
-    /// <summary>Sends a bonus particle to the score label; <paramref name="completeCallback"/> runs when it lands.</summary>
-    public void LevelUpScoreBonusEffect(Vector3 pos, Action? completeCallback) => launch(cBonusFlightTime, false, 0, completeCallback);
-
-    public void StartLightBallBomb(Vector3 worldPos)
+    /// <summary>Puts everything back as it was before a game.</summary>
+    public void ResetGame()
     {
-        LightBallBombCount += 1;
-        LastLightBallBombPos = worldPos;
+        EnterScene();
+        var field = BallManager.Instance;
+        if (field != null)
+        {
+            field.ClearAllBalls();
+            field.ChangeState(BallManager.EState.idle);
+        }
+        resetDamage();
+        ballEmitterMgr?.StopEmit();
+        for (int i = 0; i < marks.Count; i++)
+        {
+            marks[i].Clear();
+        }
+        resetScore();
+        historyNumLink.Clear();
+        currLevel = 0;
+        isUseContinue = false;
+        isLevelUpAsAContinue = false;
+        waveCount = -1;
+        resetPurification();
+        var missions = MissionManager.Instance;
+        var gv = GameVariables.Instance;
+        if (missions != null && gv != null)
+        {
+            missions.IsEnableCheck = isGameRuleTutorialDone(gv);
+            missions.InvalidatePrev();
+        }
+        // The level-up pages come again until a level-up has actually been made.
+        if (tutorialIndex > cLightTreeTutorialIndex && gv != null && !gv.IsTutorialFinished(2))
+        {
+            tutorialIndex = cLightTreeTutorialIndex;
+        }
+        nextState = EState.sleep;
+    }
+
+    public void GameContinue() => nextState = EState.revive;
+
+    public void ExecResult()
+    {
+        sceneObj?.SlideOut();
+        ResultSceneManager.Instance?.EnterScene();
+    }
+
+    /// <summary>The level bar asks for a level-up.</summary>
+    public void GoToLevelUp()
+    {
+        GameVariables.Instance?.IncrementCumulativeShiningTree();
+        nextState = EState.startLevelUp;
+    }
+
+    public bool IsLevelUpEnableState() => currState is EState.gather or EState.displayWaveCount;
+
+    public bool isGameOver() => BallManager.Instance?.IsConnectingBallDarkAll() ?? false;
+
+    public void Pause()
+    {
+        Enabled = false;
+        pauseImpl();
+    }
+
+    public void Resume()
+    {
+        Enabled = true;
+        resumeImpl();
+    }
+
+    public void GoToPauseScene()
+    {
+        Enabled = false;
+        pauseImpl();
+        SoundManager.Instance?.PlaySe("abstract_click");
+        PauseSceneManager.Instance?.EnterScene();
+    }
+
+    public void BackFromPauseScene()
+    {
+        Resume();
+        SoundManager.Instance?.PlaySe("abstract_click");
+        PauseSceneManager.Instance?.ExitScene();
+    }
+
+    public void EnterScene()
+    {
+        sceneObj?.SlideIn();
+        SystemManager.Instance?.ChangeScene(EScene.game);
+    }
+
+    public void ExitScene() => sceneObj?.SlideOut();
+
+    public void ExitSceneImmediately() => sceneObj?.SlideOutImmediately();
+
+    /// <summary>Hides the wave banner; its animation calls this when it ends.</summary>
+    public void GoToBirthState()
+    {
+        showWaveCountText?.SceneObject.SetActive(false);
     }
 
     /// <summary>The first free mark in pool order, shown; null when all of them are in use.</summary>
@@ -97,37 +221,428 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
         return null;
     }
 
+    /// <summary>Waves in a row, newest first, that began with at least <paramref name="keep_link_count"/> balls in the group.</summary>
+    public int CountKeepLinkWaves(int keep_link_count)
+    {
+        int n = 0;
+        for (int i = historyNumLink.Count - 1; i >= 0; i--)
+        {
+            if (historyNumLink[i] < keep_link_count)
+            {
+                break;
+            }
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The field point under a UI element's position (logical screen pixels on the overlay canvas).</summary>
+    public Vector3 UIPosToWorldPos(Vector3 pos)
+    {
+        Debug.Assert(mainCamera != null && canvas != null, "GameSceneManager: no camera or canvas for UI positions");
+        if (mainCamera == null)
+        {
+            return Vector3.Zero;
+        }
+        if (canvas == null || canvas.IsScreenOverlay)
+        {
+            var w = mainCamera.ScreenToWorldPoint(new Vector3(pos.X, pos.Y, 0f));
+            return new Vector3(w.X, w.Y, 0f);
+        }
+        return mainCamera.Transform.TransformPoint(pos);
+    }
+
     protected override void Awake()
     {
         base.Awake();
+        stateCounter = 0;
+        stateTimer = 0f;
+        currState = nextState = EState.sleep;
         if (birthMarkTemplate != null)
         {
             buildMarkPool(birthMarkTemplate);
+        }
+        prepareScore();
+        prepareEffects();
+        var gv = GameVariables.Instance;
+        if (gv != null)
+        {
+            for (int i = 0; i <= 5; i++)
+            {
+                if (gv.IsTutorialFinished(i))
+                {
+                    tutorialIndex += 1;
+                }
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (isFirstEnable)
+        {
+            isFirstEnable = false;
+            sceneObj?.Init(false, false, false);
+        }
+    }
+
+    protected override void Start()
+    {
+        console = SceneManager.FindFirst<DebugConsole>();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (SystemManager.Instance?.CurrScene != EScene.game)
+        {
+            return;
+        }
+        if (paused)
+        {
+            Enabled = false;
+            pauseImpl();
+        }
+        else
+        {
+            Resume();
         }
     }
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
-        for (int i = 0; i < flightCount; i++)
+        stateCounter += 1;
+        stateTimer += Time.DeltaTime;
+        if (currState != nextState)
         {
-            flights[i].timeLeft -= dt;
+            currState = nextState;
+            stateCounter = 0;
+            stateTimer = 0f;
         }
-        int k = 0;
-        while (k < flightCount)
+        switch (currState)
         {
-            if (flights[k].timeLeft > 0f)
+            case EState.start:
+                updateStart();
+                break;
+            case EState.tutorial:
+                updateTutorial();
+                break;
+            case EState.displayWaveCount:
+                updateDisplayWaveCount();
+                break;
+            case EState.gather:
+                updateGather();
+                break;
+            case EState.startLevelUp:
+                updateStartLevelUp();
+                break;
+            case EState.levelUp:
+                updateLevelUp();
+                break;
+            case EState.zoomOutCamera:
+                updateZoomOutCamera();
+                break;
+            case EState.revive:
+                updateRevive();
+                break;
+            case EState.result:
+                updateResult();
+                break;
+            default:
+                break;
+        }
+        console?.Write(StateLines[(int)currState]);
+    }
+
+    // Made once: the diagnostic line is written every frame and must not build its text each time.
+    private static readonly string[] StateLines = Array.ConvertAll(Enum.GetNames<EState>(), n => "State:" + n);
+
+    private void updateStart()
+    {
+        if (stateCounter == 0)
+        {
+            var field = BallManager.Instance;
+            field?.BirthDragBall();
+            field?.ChangeState(BallManager.EState.idle);
+            bool shown = ShowMissionSceneManager.Instance?.ShowForGameStart() ?? false;
+            if (!isTutorialFinished(cFirstTutorialIndex))
             {
-                k++;
-                continue;
+                nextState = EState.tutorial;
             }
-            var landed = flights[k];
-            flightCount--;
-            flights[k] = flights[flightCount];
-            flights[flightCount] = default;
-            land(landed);
+            else if (!shown)
+            {
+                nextState = EState.displayWaveCount;
+            }
+        }
+        if (stateTimer > cShowMissionTime)
+        {
+            nextState = EState.displayWaveCount;
         }
     }
+
+    private void updateTutorial()
+    {
+        var tutorial = TutorialSceneManager.Instance;
+        if (stateCounter == 0)
+        {
+            tutorial?.ShowTutorial(tutorialIndex);
+            pauseImpl();
+        }
+        if (tutorial != null && !tutorial.IsShowTutorialFinished)
+        {
+            return;
+        }
+        var gv = GameVariables.Instance;
+        switch (tutorialIndex)
+        {
+            case 0:
+                gv?.SetIsTutorialFinished(0);
+                tutorialIndex = 1;
+                tutorial?.ShowTutorial(1);
+                break;
+            case 1:
+                gv?.SetIsTutorialFinished(1);
+                tutorialIndex = 2;
+                Resume();
+                nextState = EState.displayWaveCount;
+                break;
+            case 2:
+            case 3:
+                tutorialIndex += 1;
+                tutorial?.ShowTutorial(tutorialIndex);
+                break;
+            case 4:
+                tutorialIndex = 5;
+                Resume();
+                nextState = EState.displayWaveCount;
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void updateDisplayWaveCount()
+    {
+        if (stateCounter == 0)
+        {
+            if ((levelBar?.IsFull() ?? false) && tutorialIndex == cLightTreeTutorialIndex)
+            {
+                nextState = EState.tutorial;
+                return;
+            }
+            var field = BallManager.Instance;
+            historyNumLink.Add(field?.CountLinkedBalls() ?? 0);
+            waveCount += 1;
+            if (field != null)
+            {
+                field.IsPauseBallUpdate = true;
+            }
+            showWaveBanner();
+            var missions = MissionManager.Instance;
+            missions?.Check(EMissionMask.pointWave | EMissionMask.linkKeep | EMissionMask.simpleWave);
+            if (waveCount == 0)
+            {
+                missions?.Check(EMissionMask.cumulativePoint | EMissionMask.cumulativeShiningBall | EMissionMask.cumulativeShiningTreeCount);
+            }
+        }
+        if (stateTimer > cWaveBannerTime)
+        {
+            nextState = EState.gather;
+        }
+    }
+
+    private void showWaveBanner()
+    {
+        if (showWaveCountText == null)
+        {
+            return;
+        }
+        showWaveCountText.Value = "Wave " + (waveCount + 1).ToString(CultureInfo.InvariantCulture);
+        showWaveCountText.SceneObject.SetActive(true);
+    }
+
+    private void updateGather()
+    {
+        if (stateCounter == 0)
+        {
+            var gv = GameVariables.Instance;
+            if (ballEmitterMgr != null)
+            {
+                if (gv != null && !isGameRuleTutorialDone(gv))
+                {
+                    ballEmitterMgr.StartEmitForTutorial((levelBar?.IsFull() ?? false) ? 1 : 0);
+                }
+                else
+                {
+                    ballEmitterMgr.StartEmit(ClampedCurrLevel);
+                }
+            }
+            var field0 = BallManager.Instance;
+            if (field0 != null)
+            {
+                field0.IsPauseBallUpdate = false;
+            }
+            emitFinishedTimer = 0f;
+        }
+        updateDamage();
+        if (IsPurificationAdding)
+        {
+            return;
+        }
+        bool emitFinished = ballEmitterMgr?.IsEmitFinished ?? true;
+        if (emitFinished)
+        {
+            emitFinishedTimer += Time.DeltaTime;
+        }
+        if (isGameOver())
+        {
+            nextState = EState.result;
+            return;
+        }
+        float wait = GameVariables.Instance?.NextWaveWaitTime ?? 5f;
+        bool allJoined = BallManager.Instance?.IsConnectingAll() ?? false;
+        bool particlesLanded = AccParticleManager.Instance?.IsSleepAll() ?? true;
+        if ((emitFinishedTimer > wait || allJoined) && emitFinished && particlesLanded)
+        {
+            nextState = EState.displayWaveCount;
+        }
+    }
+
+    private void updateStartLevelUp()
+    {
+        if (stateCounter == 0)
+        {
+            ballEmitterMgr?.StopEmit();
+            var field = BallManager.Instance;
+            field?.StopAllBalls();
+            field?.ChangeState(BallManager.EState.sleep);
+            var w = levelBar != null ? UIPosToWorldPos(levelBar.Transform.Position) : Vector3.Zero;
+            SoundManager.Instance?.PlaySe("shock_wave1");
+            shockWave?.StartEffect(new Vector3(w.X, w.Y, 0f));
+            var gv = GameVariables.Instance;
+            if (gv != null && !gv.IsTutorialFinished(2))
+            {
+                gv.SetIsTutorialFinished(2);
+                gv.SetIsTutorialFinished(3);
+                gv.SetIsTutorialFinished(4);
+            }
+        }
+        updateDamage();
+        if (stateTimer > cStartLevelUpTime)
+        {
+            nextState = EState.levelUp;
+        }
+    }
+
+    private void updateLevelUp()
+    {
+        var field = BallManager.Instance;
+        if (stateCounter == 0)
+        {
+            field?.ChangeState(BallManager.EState.startLevelUp);
+            if (!isLevelUpAsAContinue)
+            {
+                AddLevelBar(-purificationPower);
+            }
+        }
+        updateDamage();
+        if (field != null && field.currState == BallManager.EState.levelUpFinished)
+        {
+            if (!isLevelUpAsAContinue)
+            {
+                currLevel += 1;
+                MissionManager.Instance?.Check(EMissionMask.shiningTreeCount | EMissionMask.cumulativeShiningTreeCount
+                    | EMissionMask.shiningTreeReflreshOneTime | EMissionMask.waveShiningTreeCount);
+            }
+            isLevelUpAsAContinue = false;
+            nextState = EState.zoomOutCamera;
+        }
+    }
+
+    private void updateZoomOutCamera()
+    {
+        var field = BallManager.Instance;
+        if (stateCounter == 0)
+        {
+            field?.ChangeState(BallManager.EState.scaleDown);
+            startParticleScaleDown();
+            SoundManager.Instance?.PlaySe("zoom_out");
+        }
+        var fieldState = field?.currState ?? BallManager.EState.scaleDownFinished;
+        bool bgDone = isParticleScaleDownFinished;
+        updateDamage();
+        if (fieldState == BallManager.EState.scaleDownFinished && bgDone)
+        {
+            nextState = EState.displayWaveCount;
+            field?.ChangeState(BallManager.EState.idle);
+        }
+    }
+
+    private void updateRevive()
+    {
+        if (stateTimer > cReviveTime)
+        {
+            isLevelUpAsAContinue = true;
+            nextState = EState.startLevelUp;
+        }
+    }
+
+    private void updateResult()
+    {
+        if (stateCounter != 0)
+        {
+            return;
+        }
+        ballEmitterMgr?.StopEmit();
+        BallManager.Instance?.ChangeState(BallManager.EState.sleep);
+        damageEffect?.MoveToDamageMax();
+        SoundManager.Instance?.PlaySe("finished");
+        if (isUseContinue || !(AdListener.Instance?.IsLoadedRewardBasedVideo() ?? false))
+        {
+            ExecResult();
+            return;
+        }
+        isUseContinue = true;
+        ContinueSceneManager.Instance?.EnterScene();
+    }
+
+    /// <summary>Stops the field, emitters, marks and effects; this component itself keeps running.</summary>
+    private void pauseImpl()
+    {
+        damageEffect?.Pause();
+        shockWave?.Pause();
+        BallManager.Instance?.Pause();
+        AccParticleManager.Instance?.Pause();
+        if (ballEmitterMgr != null)
+        {
+            ballEmitterMgr.Enabled = false;
+        }
+        for (int i = 0; i < marks.Count; i++)
+        {
+            marks[i].Pause();
+        }
+        pauseBackground();
+    }
+
+    private void resumeImpl()
+    {
+        BallManager.Instance?.Resume();
+        damageEffect?.Resume();
+        shockWave?.Resume();
+        AccParticleManager.Instance?.Resume();
+        if (ballEmitterMgr != null)
+        {
+            ballEmitterMgr.Enabled = true;
+        }
+        for (int i = 0; i < marks.Count; i++)
+        {
+            marks[i].Resume();
+        }
+        playBackground();
+    }
+
+    private static bool isGameRuleTutorialDone(GameVariables gv) => gv.IsGameRuleTutorialFinishedAll();
+
+    private static bool isTutorialFinished(int index) => GameVariables.Instance?.IsTutorialFinished(index) ?? true;
 
     private void buildMarkPool(Prefab template)
     {
@@ -146,34 +661,5 @@ public sealed class GameSceneManager : SingletonComponent<GameSceneManager>
                 marks.Add(m);
             }
         }
-    }
-
-    private void launch(float time, bool isPurification, int amount, Action? completeCallback)
-    {
-        var f = new PendingArrival
-        {
-            timeLeft = time,
-            amount = amount,
-            isPurification = isPurification,
-            completeCallback = completeCallback,
-        };
-        if (flightCount == flights.Length)
-        {
-            // Every particle is in the air: this one lands at once rather than being lost.
-            Debug.LogWarning("GameSceneManager: no free flight, landing at once");
-            land(f);
-            return;
-        }
-        flights[flightCount++] = f;
-    }
-
-    private void land(in PendingArrival f)
-    {
-        if (f.isPurification)
-        {
-            AddLevelBar(f.amount);
-            IsPurificationAdding = false;
-        }
-        f.completeCallback?.Invoke();
     }
 }

@@ -14,6 +14,14 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
     /// <summary>Number of checks asked for.</summary>
     public int CheckCount { get; private set; }
 
+    /// <summary>Off while the game-rule tutorial is unfinished: nothing completes then.</summary>
+    public bool IsEnableCheck { get; set; }
+
+    /// <summary>Number of times the game asked to forget the previous game's snapshot.</summary>
+    public int InvalidateCount { get; private set; }
+
+    public void InvalidatePrev() => InvalidateCount += 1;
+
     public void Check(EMissionMask mask)
     {
         RaisedMask |= mask;

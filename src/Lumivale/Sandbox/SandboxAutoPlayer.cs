@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivale.AutoPlay;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Lumivale.Engine.Input;
@@ -73,11 +74,8 @@ public sealed class SandboxAutoPlayer : Component, IPointerDriver
             holding = true;
             return;
         }
-        Vector2 dir = Steer(field, ballPos);
-        Vector2 target = ballPos + dir * step;
-        float maxX = field.FieldWidth / 2f - 1.5f;
-        float maxY = field.FieldHeight / 2f - 1.5f;
-        target = new Vector2(Math.Clamp(target.X, -maxX, maxX), Math.Clamp(target.Y, -maxY, maxY));
+        Vector2 dir = AutoSteering.Steer(field, ballPos, fearRadius);
+        Vector2 target = AutoSteering.Target(field, ballPos, dir, step, new Vector2(1.5f, 1.5f));
         // The field keeps the offset between finger and ball from the moment of pick-up.
         pointerWorld += target - ballPos;
 
@@ -85,36 +83,5 @@ public sealed class SandboxAutoPlayer : Component, IPointerDriver
         {
             levelUp.StartLevelUp();
         }
-    }
-
-    private Vector2 Steer(BallManager field, Vector2 from)
-    {
-        Vector2 pull = Vector2.Zero;
-        var balls = field.Balls;
-        for (int i = 0; i < balls.Count; i++)
-        {
-            var b = balls[i];
-            if (!b.obj.ActiveSelf || b.IsConnecting)
-            {
-                continue;
-            }
-            Vector2 d = b.rigid.Position - from;
-            float dist2 = MathF.Max(d.LengthSquared(), 0.25f);
-            if (b.IsDarkSide)
-            {
-                if (dist2 < fearRadius * fearRadius)
-                {
-                    pull -= d / dist2 * 2.5f;
-                }
-            }
-            else
-            {
-                pull += d / dist2;
-            }
-        }
-        // Drift back toward the middle so the group does not sit in a corner.
-        pull -= from * 0.02f;
-        float len = pull.Length();
-        return len > 1e-4f ? pull / len : Vector2.Zero;
     }
 }

@@ -28,6 +28,9 @@ public sealed class FieldScene
 
     public required SoundManager SoundManager { get; init; }
 
+    /// <summary>The sparks that carry purification to the level bar.</summary>
+    public required AccParticleManager Sparks { get; init; }
+
     /// <summary>Sits on the shining ball while one is in play; an empty placeholder until its effect is made.</summary>
     public required SceneObject ShiningParticle { get; init; }
 }

@@ -27,12 +27,14 @@ public static class FieldSceneBuilder
         new SceneObject("SkinManager").AddComponent<SkinManager>();
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         var missions = new SceneObject("MissionManager").AddComponent<MissionManager>();
+        var sparks = GameEffectsBuilder.BuildSparks(FieldColorSet.Default);
         // Asleep until its references are set, so the mark pool is made in its wake-up.
         var gameSceneObj = new SceneObject("GameSceneManager");
         gameSceneObj.SetActive(false);
         var gameScene = gameSceneObj.AddComponent<GameSceneManager>();
         gameScene.mainCamera = camera;
         gameScene.birthMarkTemplate = BirthMarkTemplateBuilder.Build();
+        options.WireGameScene?.Invoke(gameScene);
         gameSceneObj.SetActive(true);
         if (options.AddDebugConsole)
         {
@@ -64,6 +66,7 @@ public static class FieldSceneBuilder
             GameSceneManager = gameScene,
             MissionManager = missions,
             SoundManager = sound,
+            Sparks = sparks,
             ShiningParticle = particle,
         };
     }

@@ -17,4 +17,7 @@ public sealed class FieldSceneOptions
 
     /// <summary>Called on every ball copy after the standard parts are in place (the ball look hooks in here).</summary>
     public Action<SceneObject>? DecorateBall { get; init; }
+
+    /// <summary>Called on the game scene manager while it is still asleep, so the screens can be wired before it wakes.</summary>
+    public Action<Game.GameSceneManager>? WireGameScene { get; init; }
 }

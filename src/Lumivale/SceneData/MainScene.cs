@@ -1,5 +1,11 @@
+using Lumivale.AutoPlay;
+using Lumivale.Emission;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
+using Lumivale.Game;
+using Lumivale.Missions;
+using Lumivale.Shell;
 using OV;
 
 namespace Lumivale.SceneData;
@@ -10,11 +16,53 @@ public static class MainScene
     /// <summary>Half the field's height in world units: the field is 9 × 16.</summary>
     public const float FieldCameraSize = 8f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(LaunchSettings.Autoplay);
+
+    public static MainSceneHandles Build(bool autoplay)
     {
-        var camera = BuildCamera();
-        MetaballLookBuilder.Build(camera, FieldColorSet.Default);
+        // First, so a press is known to be on a button before the field looks at it in the same frame.
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("TweenManager").AddComponent<TweenManager>();
+        new SceneObject("SystemManager").AddComponent<SystemManager>();
+        new SceneObject("AdListener").AddComponent<AdListener>();
+        new SceneObject("TutorialSceneManager").AddComponent<TutorialSceneManager>();
+        new SceneObject("ShowMissionSceneManager").AddComponent<ShowMissionSceneManager>();
+        new SceneObject("ContinueSceneManager").AddComponent<ContinueSceneManager>();
         BuildDebugAids();
+
+        var camera = BuildCamera();
+        var look = MetaballLookBuilder.Build(camera, FieldColorSet.Default);
+        var canvasObj = new SceneObject("Canvas");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        GameScreen? screen = null;
+        PauseSceneManager? pause = null;
+        ResultSceneManager? result = null;
+        var field = FieldSceneBuilder.Build(new FieldSceneOptions
+        {
+            MainCamera = camera,
+            DecorateBall = look.UseForBall,
+            WireGameScene = game =>
+            {
+                game.canvas = canvas;
+                game.ballEmitterMgr = new SceneObject("BallEmitterManager").AddComponent<BallEmitterManager>();
+                GameEffectsBuilder.Build(camera, game, FieldColorSet.Default);
+                screen = GameScreenBuilder.Build(canvasObj.Transform, game, FieldColorSet.Default);
+                pause = ShellScreensBuilder.BuildPause(canvasObj.Transform, game);
+                result = ShellScreensBuilder.BuildResult(canvasObj.Transform);
+            },
+        });
+        ShiningParticleBuilder.Attach(field.ShiningParticle);
+
+        var stats = new SceneObject("GameStats").AddComponent<GameStats>();
+        AutoPlayer? player = null;
+        if (autoplay)
+        {
+            player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+            player.mainCamera = camera;
+            player.levelBar = screen!.LevelBar;
+            player.result = result;
+        }
+        return new MainSceneHandles(field, look, screen!, pause!, result!, stats, player);
     }
 
     private static Camera BuildCamera()

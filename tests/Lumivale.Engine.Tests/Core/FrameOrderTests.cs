@@ -61,6 +61,19 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(new[] { "a.begin@0", "a.nested0@15", "a.nested1@16", "a.end@17" }, Recorder.Journal.Where(e => !e.Contains("Update") && !e.Contains("Start") && !e.Contains("Awake") && !e.Contains("OnEnable")));
     }
 
+    [Fact]
+    public void CoroutineStoppedFromInsideItsOwnStep_EndsQuietly()
+    {
+        SelfStopping? c = null;
+        using var host = HeadlessHost.Build(_ => c = new SceneObject("a").AddComponent<SelfStopping>());
+        // A failure must show here rather than end up as a log line.
+        host.Scene.CatchExceptions = false;
+        c!.Begin();
+        host.RunFrames(3);
+        Assert.False(c.Running!.IsRunning);
+        Assert.False(c.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1f / 30f, 2)]
     [InlineData(1f / 60f, 1)]
@@ -97,5 +110,22 @@ public sealed class FrameOrderTests : IDisposable
         yield return null;
         r.Note("nested1");
         yield return null;
+    }
+}
+
+/// <summary>Stops its own sequence when switched off, and switches itself off from inside that sequence.</summary>
+internal sealed class SelfStopping : Component
+{
+    public Coroutine? Running { get; private set; }
+
+    public void Begin() => Running = StartCoroutine(Run());
+
+    protected internal override void OnDisable() => StopCoroutine(Running);
+
+    private IEnumerator Run()
+    {
+        yield return null;
+        // The sequence ends in the same step that stopped it.
+        SceneObject.SetActive(false);
     }
 }

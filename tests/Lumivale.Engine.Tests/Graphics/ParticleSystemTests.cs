@@ -170,6 +170,48 @@ public sealed class ParticleSystemTests
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 0f), centre) < 1e-5f, $"the particle is at {centre}");
     }
 
+    [Fact]
+    public void Particles_InLocalSpace_FollowTheEmittersMoveAndScale()
+    {
+        using var host = HeadlessHost.Build(_ => { });
+        var ps = MakeSystem();
+        ps.SimulateInLocalSpace = true;
+        ps.StartSpeedMin = 0f;
+        ps.StartSpeedMax = 0f;
+        ps.StartLifetime = 10f;
+        ps.StartSize = 1f;
+        ps.ShapeRadius = 2f;
+        ps.Emit(1);
+        var before = new QuadCapture();
+        ps.Draw(before);
+        var c0 = before.Single().Corners;
+        var centre0 = (c0.BottomLeft + c0.TopRight) * 0.5f;
+
+        ps.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        ps.Transform.Position = new Vector3(3f, 0f, 0f);
+        var after = new QuadCapture();
+        ps.Draw(after);
+        var c1 = after.Single().Corners;
+
+        var centre1 = (c1.BottomLeft + c1.TopRight) * 0.5f;
+        Assert.True(Vector3.Distance(new Vector3(3f, 0f, 0f) + centre0 * 0.5f, centre1) < 1e-4f, $"the particle is at {centre1}");
+        Assert.Equal(0.5f, c1.BottomRight.X - c1.BottomLeft.X, 4);
+    }
+
+    [Fact]
+    public void ParticleColor_CanBeReadAndRewritten()
+    {
+        using var host = HeadlessHost.Build(_ => { });
+        var ps = MakeSystem();
+        ps.MainStartColor = new Color(1f, 0.5f, 0.25f, 0.8f);
+        ps.Emit(2);
+
+        Assert.Equal(ps.MainStartColor, ps.GetParticleColor(1));
+        ps.SetParticleColor(1, Color.Clear);
+        Assert.Equal(Color.Clear, ps.GetParticleColor(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ps.GetParticleColor(2));
+    }
+
     [Theory]
     [InlineData(BlendMode.Alpha, 1f)]
     [InlineData(BlendMode.Additive, 0.5f)]

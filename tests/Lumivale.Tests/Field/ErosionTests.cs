@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
 using Lumivale.Engine.Storage;
 using Lumivale.Field;
 using Lumivale.Missions;
@@ -42,6 +44,10 @@ public sealed class ErosionTests
         using var f = FieldHost.Start();
         var shining = f.Place(new Vector2(1.2f, 0f), shining: true);
         var freeDark = f.Place(new Vector2(-3f, 5f), soul: -100f);
+        var bombObj = new SceneObject("LightBallBomb");
+        bombObj.SetActive(false);
+        var bomb = bombObj.AddComponent<ParticleSystem>();
+        f.Field.GameSceneManager.lightBallBombEffect = bomb;
 
         f.RunFrames(1);
         Assert.Equal(BallManager.EState.clean, f.Manager.nextState);
@@ -54,7 +60,8 @@ public sealed class ErosionTests
         Assert.All(f.Manager.Balls.Where(b => b.obj.ActiveSelf), b => Assert.True(b.IsGoingToNormal));
         Assert.Equal(-100f, freeDark.Soul);
         Assert.Equal(1, f.Field.SoundManager.PlayedCount("shock_wave0"));
-        Assert.Equal(1, f.Field.GameSceneManager.LightBallBombCount);
+        Assert.True(bomb.SceneObject.ActiveSelf);
+        Assert.True(bomb.IsPlaying);
         Assert.True(f.Field.MissionManager.RaisedMask.HasFlag(EMissionMask.shiningBallReflreshOneTime));
 
         f.RunFrames(1);

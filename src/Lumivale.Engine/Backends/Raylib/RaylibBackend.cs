@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Raylib_cs;
+using Font = Lumivale.Engine.UI.Font;
 using GShader = Lumivale.Engine.Graphics.Shader;
 using InputState = Lumivale.Engine.Input.Input;
 using Rl = Raylib_cs.Raylib;
@@ -32,6 +33,8 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new NoDisplayException();
         }
         GShader.RegisterResourceLoader();
+        // Texts measure and draw once there is a window to bake their fonts for.
+        Font.MetricsSource = static font => BakedFont.Bake(font, BakedFont.DefaultBakeSize);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, title);
@@ -120,6 +123,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return;
         }
         disposed = true;
+        Font.MetricsSource = null;
         gpu.Dispose();
         Rl.CloseWindow();
     }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Raylib_cs;
+using CanvasPainter = Lumivale.Engine.UI.CanvasPainter;
 using Color = Lumivale.Engine.Graphics.Color;
 using GBlendMode = Lumivale.Engine.Graphics.BlendMode;
+using IGraphicSink = Lumivale.Engine.UI.IGraphicSink;
 using Material = Lumivale.Engine.Graphics.Material;
 using Rl = Raylib_cs.Raylib;
 
@@ -12,9 +14,10 @@ namespace Lumivale.Engine.Backends.Raylib;
 /// <summary>
 /// Draws a scene's cameras in depth order, each into its target or the letterboxed window, then its image
 /// effects. Every camera gets its own y-up orthographic projection and a viewport at the resolution it draws
-/// at, so a small window costs little. Lists are kept between frames; a running frame allocates nothing.
+/// at, so a small window costs little. The canvases follow, over every camera. Lists are kept between frames;
+/// a running frame allocates nothing.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IQuadSink
+internal sealed unsafe class SceneRenderer : IGraphicSink
 {
     private static readonly Quad UnitQuad = new(new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 0f), new Vector3(0f, 1f, 0f));
     private static readonly Rect WholeImage = new(0f, 0f, 1f, 1f);
@@ -27,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IQuadSink
     private readonly List<ImageEffect> effectComponents = new(4);
     private readonly List<ImageEffect> effects = new(4);
     private readonly HashSet<Renderer> failedRenderers = new();
+    private readonly CanvasPainter canvasPainter = new();
 
     private Blend blend = Blend.Alpha;
     private ShaderHandle? activeShader;
@@ -77,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IQuadSink
             {
                 DrawCamera(cam, scene.CatchExceptions);
             }
+            DrawCanvases(scene);
         }
         finally
         {
@@ -140,6 +145,8 @@ internal sealed unsafe class SceneRenderer : IQuadSink
         Rlgl.End();
     }
 
+    void IGraphicSink.UseMaterial(Material? material) => Prepare(material, replace: false);
+
     private static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
     private static Blend ToBlend(GBlendMode mode) => mode switch
@@ -185,6 +192,7 @@ internal sealed unsafe class SceneRenderer : IQuadSink
                 {
                     ClearTo(dest, Color.Clear);
                 }
+                effects[i].OnRenderImage(final.Width, final.Height);
                 DrawImage(image, effects[i].Material!, replace: !last);
                 if (!last)
                 {
@@ -251,6 +259,16 @@ internal sealed unsafe class SceneRenderer : IQuadSink
             }
         }
         visible.Clear();
+        FlushBatch();
+    }
+
+    /// <summary>The widget trees, straight into the letterbox at window resolution, canvas pixels y up.</summary>
+    private void DrawCanvases(Scene scene)
+    {
+        Bind(PassTarget.Letterbox());
+        SetProjection(0f, Screen.LogicalWidth, 0f, Screen.LogicalHeight);
+        Rlgl.DisableBackfaceCulling();
+        canvasPainter.Paint(scene, this);
         FlushBatch();
     }
 

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
+
+namespace OV;
+
+/// <summary>
+/// Animates its own object along designer curves: local position, rotation about the screen axis, local scale and
+/// tint, over <see cref="duration"/> seconds, once or looping, forwards or reversed. Everything but the calls
+/// comes with the scene data.
+/// </summary>
+public sealed class CurveAnimator : Component
+{
+    public enum EStyle
+    {
+        Once = 0,
+        Loop = 1,
+    }
+
+    public bool isReverse;
+    public Transform? cachedTransform;
+    public Image? image;
+    public Text? text;
+    public SpriteRenderer? sprite;
+    public float counter;
+    private Coroutine? playCoroutine;
+    public EStyle style = EStyle.Once;
+    public bool playOnAwake;
+    public float duration = 1f;
+    public bool isPlaying;
+
+    public bool enablePosition;
+    public Vector3 positionFrom;
+    public Vector3 positionTo;
+    public AnimationCurve positionAnimationCurve = new();
+    public Vector3 startPosition;
+
+    public bool enableRotation;
+    public float rotationFrom;
+    public float rotationTo;
+    public AnimationCurve rotationAnimationCurve = new();
+    public float startRotation;
+
+    public bool enableScale;
+    public bool scaleSyncXY = true;
+    public float scaleFrom;
+    public float scaleTo = 1f;
+    public AnimationCurve scaleAnimationCurve = new();
+    public float scaleFromY;
+    public float scaleToY = 1f;
+    public AnimationCurve scaleAnimationCurveY = new();
+
+    public bool enableColor;
+    public Color colorFrom = Color.White;
+    public Color colorTo = Color.White;
+    public AnimationCurve colorAnimationCurve = new();
+
+    /// <summary>Run, in order, when a once play completes. Loops never complete.</summary>
+    public readonly UiEvent OnComplete = new();
+
+    public bool isStopOnLoopEnd;
+    public bool isPaused;
+
+    public bool IsPlaying => isPlaying;
+
+    /// <summary>Restarts from time 0, from wherever the object stands now.</summary>
+    public void Play()
+    {
+        if (playCoroutine != null)
+        {
+            StopCoroutine(playCoroutine);
+            playCoroutine = null;
+        }
+        counter = 0f;
+        isStopOnLoopEnd = false;
+        isPaused = false;
+        var t = cachedTransform ?? Transform;
+        startPosition = t.LocalPosition;
+        startRotation = t.LocalRotationZ;
+        isPlaying = true;
+        playCoroutine = StartCoroutine(style == EStyle.Once ? playOnce() : playLoop());
+    }
+
+    /// <summary>Leaves the object in its last pose.</summary>
+    public void Stop()
+    {
+        if (playCoroutine != null)
+        {
+            StopCoroutine(playCoroutine);
+            playCoroutine = null;
+        }
+        isPaused = false;
+        isPlaying = false;
+    }
+
+    public void StopOnLoopEnd() => isStopOnLoopEnd = true;
+
+    public void Pause() => isPaused = true;
+
+    public void Resume() => isPaused = false;
+
+    /// <summary>Poses the object at <paramref name="f"/> seconds of the timeline; works while stopped too.</summary>
+    public void SetFrame(float f)
+    {
+        float t = Math.Clamp(f / duration, 0f, 1f);
+        var tr = cachedTransform ?? Transform;
+        if (enablePosition)
+        {
+            float a = positionAnimationCurve.Evaluate(t);
+            tr.LocalPosition = startPosition + positionFrom * (1f - a) + positionTo * a;
+        }
+        if (enableRotation)
+        {
+            float a = rotationAnimationCurve.Evaluate(t);
+            tr.LocalEulerAngles = new Vector3(0f, 0f, startRotation + rotationFrom * (1f - a) + a * rotationTo);
+        }
+        if (enableScale)
+        {
+            if (scaleSyncXY)
+            {
+                float a = scaleAnimationCurve.Evaluate(t);
+                float s = scaleFrom * (1f - a) + a * scaleTo;
+                tr.LocalScale = new Vector3(s, s, s);
+            }
+            else
+            {
+                float b = scaleAnimationCurve.Evaluate(t);
+                float c = scaleAnimationCurveY.Evaluate(t);
+                tr.LocalScale = new Vector3(scaleFrom * (1f - b) + b * scaleTo, scaleFromY * (1f - c) + c * scaleToY, tr.LocalScale.Z);
+            }
+        }
+        if (enableColor)
+        {
+            applyColor(t);
+        }
+    }
+
+    protected override void Awake()
+    {
+        cachedTransform = Transform;
+        image = GetComponent<Image>();
+        text = GetComponent<Text>();
+        sprite = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void applyColor(float t)
+    {
+        if (image == null && text == null && sprite == null)
+        {
+            return;
+        }
+        // Colour alone clamps, so an overshooting curve cannot push a channel out of 0..1.
+        var color = Color.Lerp(colorFrom, colorTo, colorAnimationCurve.Evaluate(t));
+        if (image != null)
+        {
+            image.Color = color;
+        }
+        if (text != null)
+        {
+            text.Color = color;
+        }
+        if (sprite != null)
+        {
+            sprite.Color = color;
+        }
+    }
+
+    private IEnumerator playOnce()
+    {
+        while (true)
+        {
+            if (isPaused)
+            {
+                yield return null;
+                continue;
+            }
+            counter += Time.DeltaTime;
+            float t = Math.Clamp(counter / duration, 0f, 1f);
+            SetFrame(isReverse ? duration - counter : counter);
+            // The end pose stays on screen for one frame before the completion runs.
+            yield return null;
+            if (t >= 1f)
+            {
+                break;
+            }
+        }
+        playCoroutine = null;
+        OnComplete.Invoke();
+    }
+
+    private IEnumerator playLoop()
+    {
+        while (true)
+        {
+            if (isPaused)
+            {
+                yield return null;
+                continue;
+            }
+            counter += Time.DeltaTime;
+            bool stop = false;
+            while (counter > duration)
+            {
+                counter -= duration;
+                if (isStopOnLoopEnd)
+                {
+                    counter = duration;
+                    isStopOnLoopEnd = false;
+                    stop = true;
+                }
+            }
+            SetFrame(isReverse ? duration - counter : counter);
+            if (stop)
+            {
+                isPlaying = false;
+                playCoroutine = null;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}

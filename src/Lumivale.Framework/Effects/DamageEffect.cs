@@ -1,0 +1,121 @@
+using System.Collections;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+
+namespace OV;
+
+/// <summary>
+/// Darkens the game camera's picture from the edges in, with a slow heartbeat, as the player's soul takes damage;
+/// at game over it swells to its maximum. Off (no pass, no step) while <see cref="damage"/> is 0.
+/// </summary>
+public class DamageEffect : ImageEffect
+{
+    /// <summary>Where the game-over swell stops.</summary>
+    public const float cMaxDamage = 1.2f;
+
+    // Damage per second while swelling.
+    private const float cSwellSpeed = 0.3f;
+
+    /// <summary>Phase of the pulse, 0..1, wrapping.</summary>
+    public float timer = 0.5f;
+
+    /// <summary>Pulse cycles per second.</summary>
+    public float speed = 1f;
+
+    /// <summary>Damage level; 0 switches the effect off.</summary>
+    public float damage = 0.5f;
+
+    public float darkness = 0.5f;
+
+    /// <summary>Exponent (base 10) of the edge parameter.</summary>
+    public float sharpness = 1f;
+
+    /// <summary>The pass; handed to the image effect whenever it comes on.</summary>
+    public Material? material;
+
+    public bool isPause;
+
+    private Coroutine? damageMaxCoroutine;
+
+    /// <summary>True while the swell started last by <see cref="MoveToDamageMax"/> is still running.</summary>
+    public bool IsSwelling => damageMaxCoroutine != null;
+
+    public void SetDamage(float d)
+    {
+        damage = d;
+        if (d != 0f)
+        {
+            Enabled = true;
+        }
+        if (damageMaxCoroutine != null)
+        {
+            StopCoroutine(damageMaxCoroutine);
+            damageMaxCoroutine = null;
+        }
+    }
+
+    /// <summary>The game-over swell; it keeps going through a pause, since it plays over the end screen.</summary>
+    public void MoveToDamageMax()
+    {
+        var co = StartCoroutine(moveToDamageMax());
+        // Already past the maximum, it ended inside the call: there is nothing to record.
+        damageMaxCoroutine = co is { IsRunning: true } ? co : null;
+    }
+
+    public void SetDarkness(float d) => darkness = d;
+
+    public void Pause() => isPause = true;
+
+    public void Resume() => isPause = false;
+
+    protected override void OnEnable()
+    {
+        // Taken up whenever the effect comes on, so scene data set after the component was added still counts.
+        if (material != null)
+        {
+            Material = material;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (isPause)
+        {
+            return;
+        }
+        timer += Time.DeltaTime * speed;
+        timer -= MathF.Floor(timer);
+        if (damage == 0f)
+        {
+            Enabled = false;
+        }
+    }
+
+    protected override void OnRenderImage(int sourceWidth, int sourceHeight)
+    {
+        var m = Material;
+        if (m == null)
+        {
+            return;
+        }
+        m.SetFloat("_Timer", timer);
+        m.SetFloat("_DamageMag", damage - 1f);
+        m.SetFloat("_Darkness", darkness);
+        m.SetFloat("_Sharpness", MathF.Pow(10f, sharpness));
+        m.SetFloat("_AspectRatio", sourceWidth / (float)sourceHeight);
+    }
+
+    private IEnumerator moveToDamageMax()
+    {
+        while (true)
+        {
+            damage += Time.DeltaTime * cSwellSpeed;
+            if (damage > cMaxDamage)
+            {
+                damageMaxCoroutine = null;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Input;
+using Lumivale.Field;
+using Lumivale.Game;
+using Lumivale.Shell;
+using InputState = Lumivale.Engine.Input.Input;
+
+namespace Lumivale.AutoPlay;
+
+/// <summary>
+/// A built-in player for whole games: it drags the group toward light balls and away from dark ones, taps the
+/// level bar once it is full, and taps Retry on the result screen. It plays through the pointer, as a person
+/// would, so the buttons and the bar are exercised for real.
+/// </summary>
+public sealed class AutoPlayer : Component, IPointerDriver
+{
+    public enum EState
+    {
+        idle = 0,
+        drag = 1,
+        tapBar = 2,
+        tapRetry = 3,
+    }
+
+    /// <summary>World units the drag ball is asked to move per frame (the field limits it to 0.3).</summary>
+    public float step = 0.22f;
+
+    /// <summary>Dark balls nearer than this push the player away.</summary>
+    public float fearRadius = 3.5f;
+
+    /// <summary>Seconds the result stays before Retry is tapped.</summary>
+    public float resultWait = 1.5f;
+
+    // Kept clear of the pause button and the level bar, so a press on the ball is never taken by them.
+    private static readonly Vector2 FieldMargin = new(1.6f, 1.9f);
+
+    public Camera? mainCamera;
+    public LevelBarController? levelBar;
+    public ResultSceneManager? result;
+
+    public EState currState = EState.idle;
+    public EState nextState = EState.idle;
+    public int stateCounter;
+    public float stateTimer;
+
+    private Vector2 pointerWorld;
+    private Vector2 screenPos;
+    private bool held;
+    private bool useScreenPos;
+
+    public bool Held => held;
+
+    public Vector2 Position
+    {
+        get
+        {
+            if (useScreenPos || mainCamera == null)
+            {
+                return screenPos;
+            }
+            var s = mainCamera.WorldToScreenPoint(new Vector3(pointerWorld, 0f));
+            return new Vector2(s.X, s.Y);
+        }
+    }
+
+    /// <summary>Level bar taps made.</summary>
+    public int BarTaps { get; private set; }
+
+    protected override void OnEnable() => InputState.Driver = this;
+
+    protected override void OnDisable()
+    {
+        if (InputState.Driver == this)
+        {
+            InputState.Driver = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        stateCounter += 1;
+        stateTimer += Time.DeltaTime;
+        if (currState != nextState)
+        {
+            currState = nextState;
+            stateCounter = 0;
+            stateTimer = 0f;
+        }
+        switch (currState)
+        {
+            case EState.idle:
+                updateIdle();
+                break;
+            case EState.drag:
+                updateDrag();
+                break;
+            case EState.tapBar:
+                updateTap(levelBar?.Transform);
+                break;
+            case EState.tapRetry:
+                updateTap(retryButton());
+                break;
+        }
+    }
+
+    private void updateIdle()
+    {
+        held = false;
+        var system = SystemManager.Instance;
+        if (system?.CurrScene == EScene.result)
+        {
+            if (stateTimer > resultWait)
+            {
+                nextState = EState.tapRetry;
+            }
+            return;
+        }
+        if (isBarTappable())
+        {
+            nextState = EState.tapBar;
+            return;
+        }
+        var field = BallManager.Instance;
+        if (field != null && field.currState == BallManager.EState.idle && system?.CurrScene == EScene.game && field.CountLinkedBalls() > 0)
+        {
+            useScreenPos = false;
+            pointerWorld = field.GetDragBallPos();
+            held = true;
+            nextState = EState.drag;
+        }
+    }
+
+    private void updateDrag()
+    {
+        var field = BallManager.Instance;
+        if (field == null || field.currState != BallManager.EState.idle || isBarTappable()
+            || SystemManager.Instance?.CurrScene != EScene.game)
+        {
+            // Let go first: a tap elsewhere needs the pointer up for a frame.
+            nextState = EState.idle;
+            held = false;
+            return;
+        }
+        Vector2 ballPos = field.GetDragBallPos();
+        Vector2 dir = AutoSteering.Steer(field, ballPos, fearRadius);
+        Vector2 target = AutoSteering.Target(field, ballPos, dir, step, FieldMargin);
+        // The field keeps the offset between finger and ball from the moment of pick-up.
+        pointerWorld += target - ballPos;
+    }
+
+    /// <summary>Down in the first frame, up in the second: a click on <paramref name="target"/>.</summary>
+    private void updateTap(Transform? target)
+    {
+        if (target == null)
+        {
+            nextState = EState.idle;
+            return;
+        }
+        useScreenPos = true;
+        var p = target.Position;
+        screenPos = new Vector2(p.X, p.Y);
+        if (stateCounter == 0)
+        {
+            held = true;
+            if (currState == EState.tapBar)
+            {
+                BarTaps += 1;
+            }
+            return;
+        }
+        held = false;
+        nextState = EState.idle;
+    }
+
+    private bool isBarTappable()
+    {
+        var game = GameSceneManager.Instance;
+        return levelBar != null && game != null && levelBar.currState == LevelBarController.EState.full && game.IsLevelUpEnableState();
+    }
+
+    private Transform? retryButton() => result?.sceneObj?.slideInObj?.Transform.Find("Retry");
+}

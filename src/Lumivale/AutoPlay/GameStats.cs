@@ -1,0 +1,98 @@
+using System.Globalization;
+using Lumivale.Engine.Core;
+using Lumivale.Field;
+using Lumivale.Game;
+
+namespace Lumivale.AutoPlay;
+
+/// <summary>Counts what happens over a run of games, for the one line a headless run ends with.</summary>
+public sealed class GameStats : Component, IRunSummary
+{
+    private GameSceneManager.EState lastState = GameSceneManager.EState.sleep;
+    private int lastLight;
+    private int lastDark;
+    private int lightTotal;
+    private int darkTotal;
+
+    public int Games { get; private set; }
+
+    public int Waves { get; private set; }
+
+    public int LevelUps { get; private set; }
+
+    public int GameOvers { get; private set; }
+
+    public int LastScore { get; private set; }
+
+    public int BestScore { get; private set; }
+
+    /// <summary>Highest level reached in any game.</summary>
+    public int MaxLevel { get; private set; }
+
+    public int BallsJoined => LightJoined + DarkJoined;
+
+    public int LightJoined => lightTotal + lastLight;
+
+    public int DarkJoined => darkTotal + lastDark;
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
+        $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers}");
+
+    protected override void Update()
+    {
+        var game = GameSceneManager.Instance;
+        if (game == null)
+        {
+            return;
+        }
+        countJoined();
+        var s = game.currState;
+        if (s != lastState)
+        {
+            switch (s)
+            {
+                case GameSceneManager.EState.start:
+                    Games += 1;
+                    break;
+                case GameSceneManager.EState.displayWaveCount:
+                    Waves += 1;
+                    break;
+                case GameSceneManager.EState.zoomOutCamera:
+                    LevelUps += 1;
+                    MaxLevel = Math.Max(MaxLevel, game.CurrLevel);
+                    break;
+                case GameSceneManager.EState.result:
+                    GameOvers += 1;
+                    break;
+                default:
+                    break;
+            }
+            lastState = s;
+        }
+        if (s != GameSceneManager.EState.sleep && s != GameSceneManager.EState.start)
+        {
+            LastScore = game.CurrScore;
+            BestScore = Math.Max(BestScore, LastScore);
+        }
+    }
+
+    // The field's counters start again with every game; what they held before is added up here.
+    private void countJoined()
+    {
+        var field = BallManager.Instance;
+        if (field == null)
+        {
+            return;
+        }
+        int light = field.AcquireNormalBallCount;
+        int dark = field.AcquireDarkCircleCount;
+        if (light < lastLight || dark < lastDark)
+        {
+            lightTotal += lastLight;
+            darkTotal += lastDark;
+        }
+        lastLight = light;
+        lastDark = dark;
+    }
+}

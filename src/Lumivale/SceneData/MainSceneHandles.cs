@@ -1,0 +1,14 @@
+using Lumivale.AutoPlay;
+using Lumivale.Shell;
+
+namespace Lumivale.SceneData;
+
+/// <summary>What <see cref="MainScene.Build(bool)"/> made: the handles tests and tools reach for.</summary>
+public sealed record MainSceneHandles(
+    FieldScene Field,
+    MetaballLook Look,
+    GameScreen Screen,
+    PauseSceneManager Pause,
+    ResultSceneManager Result,
+    GameStats Stats,
+    AutoPlayer? Player);

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Lumivale.Assets;
+using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
+using Lumivale.Game;
+using Lumivale.Shell;
+
+namespace Lumivale.SceneData;
+
+/// <summary>The screens around a game, in their first, plain form: the pause screen and the result screen.</summary>
+public static class ShellScreensBuilder
+{
+    private static readonly Color Dim = new(0.01f, 0.02f, 0.08f, 0.72f);
+    private static readonly Color TextColor = new(1f, 0.97f, 0.9f, 1f);
+    private static readonly Color CaptionColor = new(0.8f, 0.84f, 1f, 0.8f);
+    private static readonly Color ButtonFill = new(0.98f, 0.9f, 0.62f, 1f);
+    private static readonly Color ButtonText = new(0.1f, 0.1f, 0.25f, 1f);
+
+    public static PauseSceneManager BuildPause(Transform canvas, GameSceneManager game)
+    {
+        var panel = UiFactory.Panel("PauseScreen", canvas, new Vector3(0f, -300f, 0f), out var content);
+        // The dim catches every touch, so the field underneath is left alone while paused.
+        var dim = UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        _ = dim;
+        UiFactory.Label("Title", content, new Vector2(0f, 260f), new Vector2(900f, 160f), "Paused", 120f, TextColor);
+        var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
+        UiFactory.Button("Resume", content, new Vector2(0f, -80f), new Vector2(560f, 176f), "Resume", 72f, ButtonFill, ButtonText, pill, game.BackFromPauseScene);
+        // Added asleep so the panel is in place when the manager first wakes.
+        panel.SceneObject.SetActive(false);
+        var manager = panel.SceneObject.AddComponent<PauseSceneManager>();
+        manager.sceneObj = panel;
+        panel.SceneObject.SetActive(true);
+        return manager;
+    }
+
+    public static ResultSceneManager BuildResult(Transform canvas)
+    {
+        var panel = UiFactory.Panel("ResultScreen", canvas, new Vector3(0f, -400f, 0f), out var content);
+        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Label("Title", content, new Vector2(0f, 470f), new Vector2(900f, 150f), "Game over", 110f, TextColor);
+        UiFactory.Label("ScoreCaption", content, new Vector2(0f, 260f), new Vector2(600f, 60f), "SCORE", 44f, CaptionColor);
+        var score = UiFactory.Label("Score", content, new Vector2(0f, 140f), new Vector2(900f, 190f), "0", 170f, TextColor);
+        var best = UiFactory.Label("Best", content, new Vector2(0f, -10f), new Vector2(800f, 80f), "Best 0", 56f, CaptionColor);
+        panel.SceneObject.SetActive(false);
+        var manager = panel.SceneObject.AddComponent<ResultSceneManager>();
+        var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
+        UiFactory.Button("Retry", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "Retry", 72f, ButtonFill, ButtonText, pill, manager.Retry);
+        manager.sceneObj = panel;
+        manager.scoreText = score;
+        manager.bestScoreText = best;
+        panel.SceneObject.SetActive(true);
+        return manager;
+    }
+}

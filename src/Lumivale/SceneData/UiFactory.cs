@@ -1,0 +1,89 @@
+using System.Numerics;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
+using OV;
+
+namespace Lumivale.SceneData;
+
+/// <summary>Small builders for the screens' widgets, positions in canvas pixels from the parent's centre, y up.</summary>
+internal static class UiFactory
+{
+    public static SceneObject Node(string name, Transform parent, Vector2 pos, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(pos, 0f);
+        o.AddComponent<RectTransform>().Size = size;
+        return o;
+    }
+
+    /// <summary>A node that covers its parent whatever the parent's size.</summary>
+    public static SceneObject FullNode(string name, Transform parent)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>().StretchToParent = true;
+        return o;
+    }
+
+    /// <summary>An image; it catches touches only when asked, so decoration never hides the field from the finger.</summary>
+    public static Image Image(string name, Transform parent, Vector2 pos, Vector2 size, Color color, Sprite? sprite = null, bool raycast = false)
+    {
+        var img = Node(name, parent, pos, size).AddComponent<Image>();
+        img.Color = color;
+        img.Sprite = sprite;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 pos, Vector2 size, string text, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Node(name, parent, pos, size).AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = fontSize;
+        t.Color = color;
+        t.Alignment = align;
+        t.ShrinkToFit = true;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A pill button with a centred label.</summary>
+    public static Button Button(string name, Transform parent, Vector2 pos, Vector2 size, string label, float fontSize, Color fill, Color labelColor, Sprite? sprite, Action onClick)
+    {
+        var img = Image(name, parent, pos, size, fill, sprite, raycast: true);
+        var button = img.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Label("Label", img.Transform, Vector2.Zero, size * new Vector2(0.86f, 0.8f), label, fontSize, labelColor);
+        return button;
+    }
+
+    /// <summary>
+    /// A full-screen panel that slides its content between the middle and <paramref name="slideOutPos"/> while it
+    /// fades; <paramref name="content"/> is where the screen's widgets go.
+    /// </summary>
+    public static SlideInSceneObjController Panel(string name, Transform parent, Vector3 slideOutPos, out Transform content)
+    {
+        var o = FullNode(name, parent);
+        o.AddComponent<CanvasGroup>();
+        var c = FullNode("Content", o.Transform);
+        c.Transform.LocalPosition = slideOutPos;
+        var panel = o.AddComponent<SlideInSceneObjController>();
+        panel.slideInObj = c;
+        panel.slideInPos = Vector3.Zero;
+        panel.slideOutPos = slideOutPos;
+        content = c.Transform;
+        return panel;
+    }
+
+    /// <summary>A pulse of the object's size: from <paramref name="from"/> back to 1.</summary>
+    public static CurveAnimator Pulse(SceneObject o, float from, float duration)
+    {
+        var a = o.AddComponent<CurveAnimator>();
+        a.duration = duration;
+        a.enableScale = true;
+        a.scaleFrom = from;
+        a.scaleTo = 1f;
+        a.scaleAnimationCurve = AnimationCurveShapes.EaseOut();
+        return a;
+    }
+}
