@@ -32,6 +32,7 @@ public static class GameStartup
     {
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         GameAssets.Generate();
+        GameFont.Install();
         GameScenes.Register();
     }
 }

@@ -64,6 +64,11 @@ public static class Program
 
             var bench = options.Bench ? new FrameBench() : null;
             var loop = new FrameLoop(backend) { EndOfFrame = store.Tick };
+            if (options.ScreenshotPath != null)
+            {
+                // A picture of frame N shows the same moment as frame N of a headless run with the same seed.
+                loop.FixedFrameTime = 1f / 30f;
+            }
             RunFrames(loop, backend, options, bench);
             if (options.Headless && SceneManager.FindFirst<IRunSummary>() is { } summary)
             {

@@ -23,6 +23,12 @@ public sealed class FrameLoop
 
     public bool ShouldStop => Backend.CloseRequested || Application.IsQuitRequested;
 
+    /// <summary>
+    /// When set, every frame advances game time by exactly this much whatever the clock says, so a windowed run
+    /// replays a headless one frame for frame (screenshots of a given moment).
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
     public void RunFrame()
     {
         SceneManager.InFrame = true;
@@ -54,7 +60,7 @@ public sealed class FrameLoop
     private void AdvanceTime()
     {
         double now = Backend.Now;
-        double elapsed = double.IsNaN(lastNow) ? Backend.NominalFrameTime : now - lastNow;
+        double elapsed = FixedFrameTime ?? (double.IsNaN(lastNow) ? Backend.NominalFrameTime : now - lastNow);
         lastNow = now;
         Time.DeltaTime = (float)Math.Clamp(elapsed, 0.0, Time.MaximumDeltaTime);
         Time.TimeSinceStart += Time.DeltaTime;

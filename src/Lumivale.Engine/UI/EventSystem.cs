@@ -201,8 +201,8 @@ public sealed class EventSystem : Component
 
     private void Release()
     {
-        upHandler?.OnPointerUp(data);
-        if (eligibleForClick && clickHandler != null && hit != null && hitInteractable
+        SendUp();
+        if (eligibleForClick && clickHandler is not Component { IsDestroyed: true } && clickHandler != null && hit != null && hitInteractable
             && ReferenceEquals(FindHandler<IPointerClickHandler>(hit.SceneObject), clickHandler))
         {
             clickHandler.OnPointerClick(data);
@@ -218,13 +218,22 @@ public sealed class EventSystem : Component
     {
         if (pressed)
         {
-            upHandler?.OnPointerUp(data);
+            SendUp();
             if (data.Dragging && dragObject is { IsDestroyed: false })
             {
                 dragObject.GetComponent<IEndDragHandler>()?.OnEndDrag(data);
             }
         }
         EndPress();
+    }
+
+    /// <summary>The pressed widget hears the release, unless it was destroyed while held.</summary>
+    private void SendUp()
+    {
+        if (upHandler is not Component { IsDestroyed: true })
+        {
+            upHandler?.OnPointerUp(data);
+        }
     }
 
     private void EndPress()

@@ -128,7 +128,7 @@ public static class GameScreenBuilder
 
     private static Text BuildWaveBanner(Transform parent, GameSceneManager game)
     {
-        var banner = UiFactory.Label("WaveBanner", parent, new Vector2(0f, 260f), new Vector2(900f, 180f), "Wave 1", 132f, TextColor);
+        var banner = UiFactory.Label("WaveBanner", parent, new Vector2(0f, 560f), new Vector2(900f, 180f), "Wave 1", 132f, TextColor);
         var anim = banner.SceneObject.AddComponent<CurveAnimator>();
         anim.playOnAwake = true;
         anim.duration = 1.4f;

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Lumivale.Shell;
+using EState = Lumivale.Game.GameSceneManager.EState;
+
+namespace Lumivale.Tests.Game;
+
+[Collection("Scene")]
+public sealed class GameFlowTests
+{
+    [Fact]
+    public void FirstPlay_ShowsTutorialStepsZeroThenOne_ThenBannerWaveOne_ThenATutorialWave()
+    {
+        using var g = GameHost.Start(tutorialDone: false);
+        var tutorial = TutorialSceneManager.Instance!;
+
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.tutorial, 5));
+        // Step 0 is done and step 1 is up, with the field held still behind the page.
+        Assert.True(g.Variables.IsTutorialFinished(0));
+        Assert.False(g.Variables.IsTutorialFinished(1));
+        Assert.Equal(1, tutorial.shownIndex);
+        Assert.False(g.Field.Enabled);
+
+        g.RunFrames(2);
+        Assert.True(g.Variables.IsTutorialFinished(1));
+        Assert.True(g.Field.Enabled);
+        Assert.Equal(EState.displayWaveCount, g.Game.currState);
+        Assert.Equal("Wave 1", g.Screen.WaveBanner.Value);
+        Assert.True(g.Screen.WaveBanner.SceneObject.ActiveSelf);
+
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.gather, 90));
+        Assert.Equal(g.Emitters.emitInfos["900"][0][0].Name, g.Emitters.emitters[0].Name);
+    }
+
+    [Fact]
+    public void FirstPlay_WithTheBarFullWhenTheNextBannerIsDue_ShowsTheLevelUpPagesFirst_ThenTheSecondTutorialWave()
+    {
+        using var g = GameHost.Start(tutorialDone: false);
+        g.EnterQuietGather(holdOpen: true);
+        var stray = g.Field.Balls.First(b => b.obj.ActiveSelf && !b.IsConnecting);
+        g.Game.AddLevelBar(g.Game.CurrClearNum);
+        Assert.True(g.RunUntil(() => g.Bar.IsFull(), 60));
+
+        stray.Clear();
+        var states = g.RecordStates(() => g.Game.currState == EState.displayWaveCount && g.Game.WaveCount == 1, 30);
+
+        Assert.Equal(new[] { EState.gather, EState.displayWaveCount, EState.tutorial, EState.displayWaveCount }, states);
+        Assert.Equal(4, TutorialSceneManager.Instance!.shownIndex);
+        Assert.Equal("Wave 2", g.Screen.WaveBanner.Value);
+        // The pages count as seen only once a level-up has been made.
+        Assert.False(g.Variables.IsTutorialFinished(2));
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.gather, 90));
+        Assert.Equal(g.Emitters.emitInfos["901"][0][0].Name, g.Emitters.emitters[0].Name);
+    }
+
+    [Fact]
+    public void LaterPlay_GoesStraightToBannerWaveOne_ThenAWaveOfLevelZero()
+    {
+        using var g = GameHost.Start();
+
+        var states = g.RecordStates(() => g.Game.currState == EState.displayWaveCount, 5);
+
+        Assert.Equal(new[] { EState.sleep, EState.start, EState.displayWaveCount }, states);
+        Assert.Equal(-1, TutorialSceneManager.Instance!.shownIndex);
+        Assert.Equal("Wave 1", g.Screen.WaveBanner.Value);
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.gather, 90));
+        var first = g.Emitters.emitters[0].Name;
+        Assert.Contains(g.Emitters.levelInfos[0], key => g.Emitters.emitInfos[key][0][0].Name == first);
+    }
+
+    [Fact]
+    public void Banners_CountWavesFromOne_AndEachRecordsTheGroupSizeItBeganWith()
+    {
+        using var g = GameHost.Start();
+
+        Assert.True(g.RunUntil(() => g.Game.WaveCount == 2, 3000), "three waves never began");
+
+        Assert.Equal("Wave 3", g.Screen.WaveBanner.Value);
+        Assert.Equal(3, g.Game.historyNumLink.Count);
+        // The first wave starts with the drag ball alone.
+        Assert.Equal(1, g.Game.historyNumLink[0]);
+        Assert.Equal(g.Field.CountLinkedBalls(), g.Game.historyNumLink[2]);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 5f)]
+    public void Wave_EndsWhenItsEmittersAreDoneAndEveryBallHasJoined_OrAtTheLatestAfterTheWaitTime(bool strayBall, float endsAfter)
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather(holdOpen: strayBall);
+
+        if (endsAfter > 0f)
+        {
+            g.RunSeconds(endsAfter - 0.1f);
+            Assert.Equal(EState.gather, g.Game.currState);
+        }
+        g.RunSeconds(0.2f);
+
+        Assert.Equal(EState.displayWaveCount, g.Game.currState);
+        Assert.Equal("Wave 2", g.Screen.WaveBanner.Value);
+    }
+
+    [Fact]
+    public void GameOver_WaitsForTheSparkInFlight_ThenShowsTheResult()
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather();
+        g.Game.AddPurification(new Vector2(0f, -5f), 1);
+        g.DarkenGroup();
+
+        g.RunSeconds(0.85f);
+        Assert.True(g.Game.IsPurificationAdding);
+        Assert.Equal(EState.gather, g.Game.currState);
+
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.result, 30));
+        g.RunFrames(1);
+        Assert.Equal(1, g.Handles.Result.EnterCount);
+        Assert.Equal(EScene.result, SystemManager.Instance!.CurrScene);
+        Assert.Equal(1, g.Sound.PlayedCount("finished"));
+    }
+
+    [Fact]
+    public void Retry_FromTheResult_StartsANewGameFromWaveOne()
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather();
+        g.Game.AddScore(7);
+        g.DarkenGroup();
+        Assert.True(g.RunUntil(() => g.Handles.Result.EnterCount == 1, 30));
+
+        g.Handles.Result.Retry();
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.displayWaveCount, 5));
+
+        Assert.Equal(0, g.Game.CurrScore);
+        Assert.Equal(0, g.Game.WaveCount);
+        Assert.Equal("Wave 1", g.Screen.WaveBanner.Value);
+        Assert.Equal(new[] { 1 }, g.Game.historyNumLink);
+        Assert.False(g.Game.isGameOver());
+        Assert.Equal(EScene.game, SystemManager.Instance!.CurrScene);
+    }
+}

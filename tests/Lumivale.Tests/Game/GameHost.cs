@@ -1,0 +1,150 @@
+using System.Numerics;
+using Lumivale.Emission;
+using Lumivale.Engine.Backends.Headless;
+using Lumivale.Engine.Storage;
+using Lumivale.Engine.UI;
+using Lumivale.Field;
+using Lumivale.Game;
+using Lumivale.SceneData;
+using Lumivale.Shell;
+using OV;
+
+namespace Lumivale.Tests.Game;
+
+/// <summary>
+/// The whole main scene run headless at 60 frames a second, as the player gets it: the game starts by itself
+/// on the first frame. Helpers park it, or quieten a wave so a test decides what is on the field.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private GameHost(HeadlessHost host, MainSceneHandles handles)
+    {
+        Host = host;
+        Handles = handles;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MainSceneHandles Handles { get; }
+
+    public GameSceneManager Game => Handles.Field.GameSceneManager;
+
+    public BallManager Field => Handles.Field.BallManager;
+
+    public GameVariables Variables => Handles.Field.GameVariables;
+
+    public SoundManager Sound => Handles.Field.SoundManager;
+
+    public AccParticleManager Sparks => Handles.Field.Sparks;
+
+    public GameScreen Screen => Handles.Screen;
+
+    public LevelBarController Bar => Handles.Screen.LevelBar;
+
+    public BallEmitterManager Emitters => Game.ballEmitterMgr!;
+
+    /// <summary>The bar's fill rate as drawn.</summary>
+    public float Fill => Bar.normalBar!.LocalScale.Y;
+
+    /// <param name="tutorialDone">Every tutorial step stored as seen, as after the first play.</param>
+    /// <param name="bestScore">A best score stored by an earlier game.</param>
+    public static GameHost Start(bool tutorialDone = true, int bestScore = 0)
+    {
+        GameStartup.Prepare();
+        MainSceneHandles? handles = null;
+        var host = HeadlessHost.Build(_ =>
+        {
+            // The store is fresh here; the game reads it when its managers wake.
+            if (tutorialDone)
+            {
+                for (int i = 0; i < GameVariables.cNumTutorial; i++)
+                {
+                    Preferences.SetInt(PrefKeys.IsTutorialFinished + i, 1);
+                }
+            }
+            if (bestScore > 0)
+            {
+                Preferences.SetInt(PrefKeys.BestScore, bestScore);
+            }
+            handles = MainScene.Build(false);
+        }, FrameTime);
+        return new GameHost(host, handles!);
+    }
+
+    public void RunFrames(int n) => Host.RunFrames(n);
+
+    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / FrameTime));
+
+    public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>The game as the home buttons leave it: reset and asleep, an empty field, nothing flying.</summary>
+    public void Park()
+    {
+        RunFrames(1);
+        Game.ResetGame();
+        RunFrames(1);
+        Assert.Equal(GameSceneManager.EState.sleep, Game.currState);
+    }
+
+    /// <summary>The first wave, with its emission called off before anything is born: only the drag ball is in play.</summary>
+    /// <param name="holdOpen">Adds a ball that never joins, so the wave lasts its full wait time.</param>
+    public void EnterQuietGather(bool holdOpen = false)
+    {
+        Assert.True(RunUntil(() => Game.currState == GameSceneManager.EState.gather, 200), "the first wave never began");
+        Emitters.StopEmit();
+        for (int i = 0; i < Game.Marks.Count; i++)
+        {
+            Game.Marks[i].Clear();
+        }
+        if (holdOpen)
+        {
+            PlaceStray(new Vector2(3f, 6f));
+        }
+    }
+
+    /// <summary>Turns every group ball fully dark.</summary>
+    public void DarkenGroup()
+    {
+        for (int i = 0; i < Field.Balls.Count; i++)
+        {
+            var b = Field.Balls[i];
+            if (b.obj.ActiveSelf && b.IsConnecting)
+            {
+                b.Soul = -BallObj.cMaxSoul;
+                b.UpdateColor();
+            }
+        }
+    }
+
+    /// <summary>A light ball held still, far from the group, so it never joins.</summary>
+    public BallObj PlaceStray(Vector2 pos)
+    {
+        var b = Field.BirthBall() ?? throw new InvalidOperationException("The pool is full.");
+        b.rigid.Simulated = false;
+        b.rigid.Position = pos;
+        b.UpdateColor();
+        return b;
+    }
+
+    public void TapBar() => Bar.OnPointerClick(new PointerEventData());
+
+    /// <summary>The game states passed through, each once, from the current one until <paramref name="until"/> holds.</summary>
+    public List<GameSceneManager.EState> RecordStates(Func<bool> until, int maxFrames)
+    {
+        var states = new List<GameSceneManager.EState> { Game.currState };
+        for (int i = 0; i < maxFrames && !until(); i++)
+        {
+            RunFrames(1);
+            if (Game.currState != states[^1])
+            {
+                states.Add(Game.currState);
+            }
+        }
+        Assert.True(until(), "the game never got there; it went " + string.Join(" → ", states));
+        return states;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
