@@ -13,6 +13,8 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
 {
     public EScene currScene = EScene.title;
 
+    private readonly TagProcessor tagProcessor = new();
+
     /// <summary>Start a game as soon as the scene runs (there is no title screen to start it from yet).</summary>
     public bool startGameOnLaunch = true;
 
@@ -20,6 +22,16 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
 
     /// <summary>Records <paramref name="s"/> as the screen in front.</summary>
     public void ChangeScene(EScene s) => currScene = s;
+
+    /// <summary>The one tag processor of the run, shared by every localised text.</summary>
+    public TagProcessor GetTagProcessor() => tagProcessor;
+
+    /// <summary>
+    /// The level-up event of the analytics for a completed mission level. A desktop build sends nothing
+    /// anywhere; the event is logged locally.
+    /// </summary>
+    public void AnalyticsMissionCompleteEvent(int mission_level) =>
+        Debug.Log("analytics: level_up level=" + mission_level.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     protected override void Start()
     {
