@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
         "  --lang ja|en|ko    language of the texts, instead of the system's\n" +
         "  --dev              development build: debug console, logs and assertions\n" +
         "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder)\n" +
+        "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
         "  --version          print the version and exit\n" +
         "  --help             print this help and exit";
 
@@ -44,6 +45,9 @@ public sealed class CommandLineOptions
     public bool Dev { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    /// <summary>Folder to write the generated sounds to, instead of playing; null to play.</summary>
+    public string? ExportAudioDir { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -158,6 +162,15 @@ public sealed class CommandLineOptions
                         return null;
                     }
                     o.DataDir = dir;
+                    break;
+                case "--export-audio":
+                    var audioDir = Value();
+                    if (string.IsNullOrWhiteSpace(audioDir))
+                    {
+                        error = "--export-audio needs a folder";
+                        return null;
+                    }
+                    o.ExportAudioDir = audioDir;
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

@@ -1,3 +1,5 @@
+using Lumivale.Assets;
+using Lumivale.Assets.Audio;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Backends.Raylib;
 using Lumivale.Engine.Core;
@@ -26,6 +28,12 @@ public static class Program
         {
             Console.WriteLine("Lumivale " + Application.Version);
             return 0;
+        }
+        if (options.ExportAudioDir != null)
+        {
+            // The sounds are made with the other assets; no window, backend or save file is needed to write them out.
+            GameAssets.Generate();
+            return AudioExport.Run(options.ExportAudioDir);
         }
         if (options.Headless && options.ScreenshotPath != null)
         {
@@ -66,8 +74,10 @@ public static class Program
             var loop = new FrameLoop(backend) { EndOfFrame = store.Tick };
             if (options.ScreenshotPath != null)
             {
-                // A picture of frame N shows the same moment as frame N of a headless run with the same seed.
+                // A picture of frame N shows the same moment as frame N of a headless run with the same seed,
+                // whichever window has the focus.
                 loop.FixedFrameTime = 1f / 30f;
+                loop.PauseOnFocusLoss = false;
             }
             RunFrames(loop, backend, options, bench);
             if (options.Headless && SceneManager.FindFirst<IRunSummary>() is { } summary)
@@ -83,6 +93,9 @@ public static class Program
         return 0;
     }
 
+    // Frames drawn before a screenshot: enough for effects that build up over a few frames to be in place.
+    private const int cDrawnFramesBeforeScreenshot = 30;
+
     private static PreferenceStore OpenStore(CommandLineOptions options)
     {
         var store = new PreferenceStore(PreferenceStore.DefaultFolder(options.DataDir));
@@ -97,6 +110,8 @@ public static class Program
         {
             // The picture is taken of the run's last frame.
             bool shot = i == frames - 1 && options.ScreenshotPath != null && backend.RequestScreenshot(Path.GetFullPath(options.ScreenshotPath));
+            // A picture is all such a run is for: only the frames just before it are drawn.
+            loop.RenderEnabled = options.ScreenshotPath == null || i >= frames - cDrawnFramesBeforeScreenshot;
             bench?.BeginFrame();
             loop.RunFrame();
             bench?.EndFrame();

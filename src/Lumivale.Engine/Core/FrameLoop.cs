@@ -29,6 +29,12 @@ public sealed class FrameLoop
     /// </summary>
     public float? FixedFrameTime { get; set; }
 
+    /// <summary>Whether losing the window's focus pauses the application (off for scripted runs that must not stall).</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>Off: frames run without being drawn (fast-forward to a later moment of a scripted run).</summary>
+    public bool RenderEnabled { get; set; } = true;
+
     public void RunFrame()
     {
         SceneManager.InFrame = true;
@@ -47,7 +53,10 @@ public sealed class FrameLoop
                 Gui.BeginFrame();
                 scene.RunGui();
             }
-            Backend.Render(scene);
+            if (RenderEnabled)
+            {
+                Backend.Render(scene);
+            }
         }
         finally
         {
@@ -87,7 +96,7 @@ public sealed class FrameLoop
 
     private void NotifyFocus()
     {
-        bool focused = Backend.IsFocused;
+        bool focused = Backend.IsFocused || !PauseOnFocusLoss;
         if (focused == wasFocused)
         {
             return;

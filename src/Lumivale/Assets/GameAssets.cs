@@ -1,6 +1,8 @@
+using Lumivale.Assets.Audio;
+
 namespace Lumivale.Assets;
 
-/// <summary>Makes every generated sprite and texture and registers it under its resource path.</summary>
+/// <summary>Makes every generated sprite, texture and sound and registers it under its resource path.</summary>
 public static class GameAssets
 {
     private static bool generated;
@@ -14,6 +16,7 @@ public static class GameAssets
         MetaballSpriteGenerator.Register();
         BirthMarkSpriteGenerator.Register();
         UiSpriteGenerator.Register();
+        SoundBank.Register();
         generated = true;
     }
 }

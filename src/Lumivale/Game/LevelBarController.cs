@@ -24,6 +24,8 @@ public sealed class LevelBarController : Component, IPointerClickHandler
 
     public float moveDuration = 0.3f;
 
+    private const float cArriveEpsilon = 1e-4f;
+
     /// <summary>The short animation played when purification is added.</summary>
     public CurveAnimator? curveAnimator;
 
@@ -142,7 +144,9 @@ public sealed class LevelBarController : Component, IPointerClickHandler
         }
         y += scaleVel * Time.DeltaTime;
         float sign = scaleVel >= 0f ? 1f : -1f;
-        if ((y - targetScale) * sign > 0f)
+        // A fill a hair short of its target moves by steps too small for a float and would never arrive (a bar
+        // stuck at 0.9999998 is never full): that close, it has arrived.
+        if ((y - targetScale) * sign > 0f || MathF.Abs(targetScale - y) < cArriveEpsilon)
         {
             y = targetScale;
         }

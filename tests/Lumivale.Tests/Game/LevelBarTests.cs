@@ -34,4 +34,18 @@ public sealed class LevelBarTests
         Assert.Equal(startsLevelUp ? LevelBarController.EState.levelUp : barState, g.Bar.nextState);
         Assert.Equal(startsLevelUp ? 1 : 0, g.Variables.GetCumulativeShiningTree());
     }
+
+    [Fact]
+    public void FillAHairShortOfFull_StillArrives_AndTheBarGoesFull()
+    {
+        using var g = GameHost.Start();
+        g.Park();
+        g.Bar.Set(0.9999998f);
+        g.Bar.MoveTo(1f);
+        g.RunFrames(3);
+
+        Assert.Equal(1f, g.Fill);
+        Assert.True(g.Bar.IsFull());
+        Assert.Equal(LevelBarController.EState.full, g.Bar.currState);
+    }
 }
