@@ -16,6 +16,7 @@ public static class GameAssets
         MetaballSpriteGenerator.Register();
         BirthMarkSpriteGenerator.Register();
         UiSpriteGenerator.Register();
+        CheckMarkSpriteGenerator.Register();
         SoundBank.Register();
         generated = true;
     }

@@ -1,76 +1,24 @@
 using System.Globalization;
-using System.Xml;
-using Lumivale.Engine.Content;
-using Lumivale.Engine.Core;
+using OV;
 
 namespace Lumivale.Emission;
 
 /// <summary>
-/// Reads the designers' tables, which are saved as XML Spreadsheet 2003 workbooks. Every table reader goes
-/// through <see cref="ReadRows"/>; what the rows mean is the reader's business.
+/// The game's front to the designers' tables. The workbook itself is read by the framework's
+/// <see cref="XmlSpreadsheet"/>, which the text tables share; what the rows mean is each reader's business.
 /// </summary>
 public static class SpreadsheetReader
 {
     /// <summary>The spreadsheet namespace; the programs write it as the file's default namespace.</summary>
-    public const string cNamespace = "urn:schemas-microsoft-com:office:spreadsheet";
+    public const string cNamespace = XmlSpreadsheet.cNamespace;
 
-    /// <summary>
-    /// The rows of every worksheet of the workbook at <paramref name="path"/>, one sequence in document order,
-    /// each as the texts of its cells that hold data. Null, after a log line naming the file, when the file is
-    /// missing or is not well-formed XML.
-    /// </summary>
-    /// <remarks>
-    /// A cell without data is not in its row's list and a cell's column index is ignored, so the n-th text is the
-    /// n-th filled cell wherever it stands. Rows are found by their unprefixed element name "Row", as the
-    /// spreadsheet programs write them.
-    /// </remarks>
-    public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path)
-    {
-        var asset = Resources.Load<TextAsset>(path);
-        OV.Debug.Assert(asset != null, path + " is not found!");
-        if (asset == null)
-        {
-            Log.Error($"{path}: the table could not be loaded, so none of it is read.");
-            return null;
-        }
-
-        var doc = new XmlDocument { PreserveWhitespace = true, XmlResolver = null };
-        try
-        {
-            // XmlReader folds literal line breaks to line feeds, so only a carriage return written as a
-            // character reference survives into a cell.
-            using var reader = XmlReader.Create(new StringReader(asset.Text), new XmlReaderSettings
-            {
-                DtdProcessing = DtdProcessing.Prohibit,
-                XmlResolver = null,
-            });
-            doc.Load(reader);
-        }
-        catch (XmlException e)
-        {
-            Log.Error($"{path}: not well-formed XML at line {e.LineNumber}, position {e.LinePosition}, so none of the table is read: {e.Message}");
-            return null;
-        }
-
-        var ns = new XmlNamespaceManager(doc.NameTable);
-        ns.AddNamespace("ss", cNamespace);
-        var rows = new List<IReadOnlyList<string>>();
-        foreach (XmlNode row in doc.GetElementsByTagName("Row"))
-        {
-            var cells = new List<string>();
-            foreach (XmlNode data in row.SelectNodes("ss:Cell/ss:Data", ns)!)
-            {
-                cells.Add(data.InnerText);
-            }
-            rows.Add(cells);
-        }
-        return rows;
-    }
+    /// <inheritdoc cref="XmlSpreadsheet.ReadRows"/>
+    public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path) => XmlSpreadsheet.ReadRows(path);
 
     /// <summary>A decimal integer with an optional sign and optional white space around it.</summary>
     public static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     /// <summary>Turns every carriage return into a line feed, so a stored CR LF becomes two line feeds.</summary>
-    public static string ToLineFeeds(string text) => text.Replace('\r', '\n');
+    public static string ToLineFeeds(string text) => XmlSpreadsheet.ToLineFeeds(text);
 }

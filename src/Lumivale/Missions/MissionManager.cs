@@ -1,30 +1,372 @@
+using System.Globalization;
+using Lumivale.Emission;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Storage;
+using Lumivale.Field;
+using Lumivale.Game;
+using Lumivale.Shell;
 using OV;
 
 namespace Lumivale.Missions;
 
 /// <summary>
-/// Re-evaluates missions when the game reports an event. No mission completes yet; the events are recorded so
-/// the rules can be filled in against them.
+/// The thirty mission levels of three missions each: reads the table, keeps the stored progress, completes
+/// missions when the game reports an event, and hands each completion to the in-game banner in turn.
 /// </summary>
 public sealed class MissionManager : SingletonComponent<MissionManager>
 {
-    /// <summary>Every mask raised so far, or-ed together.</summary>
-    public EMissionMask RaisedMask { get; private set; }
+    public const string cMissionInfosPath = "missionInfos";
 
-    /// <summary>Number of checks asked for.</summary>
-    public int CheckCount { get; private set; }
+    /// <summary>Messages are texts 1100 + type.</summary>
+    public const int cMessageKeyBase = 1100;
+
+    private const string cIllegalTypeMessage = "Illegal Mission Type";
+
+    // The stored flags are read on every event, so their keys are made once.
+    private static readonly string[] missionCompletedKeys = makeCompletedKeys();
+
+    /// <summary>The banner that announces a completed mission during play.</summary>
+    public MissionElementAnimator? showCompleteMissionAnimator;
+
+    /// <summary>The table, <c>missions[level][sub]</c>; a slot no row fills asks for nothing and says nothing.</summary>
+    public MissionElement[][] missions = makeEmptyTable();
+
+    /// <summary>The mission level when the game last took a snapshot; a game's checks use this level's missions.</summary>
+    public int prevLevel;
+
+    public bool[] prevCompleted = new bool[GameVariables.cNumMissionPerLevel];
+
+    /// <summary>Missions completed and not yet announced, by index within the level.</summary>
+    public readonly Queue<int> completeMissionQueue = new(GameVariables.cNumMissionPerLevel);
 
     /// <summary>Off while the game-rule tutorial is unfinished: nothing completes then.</summary>
     public bool IsEnableCheck { get; set; }
 
-    /// <summary>Number of times the game asked to forget the previous game's snapshot.</summary>
-    public int InvalidateCount { get; private set; }
+    /// <summary>Every mask raised so far, or-ed together, checks enabled or not: lets the field be tested without a game.</summary>
+    public EMissionMask RaisedMask { get; private set; }
 
-    public void InvalidatePrev() => InvalidateCount += 1;
+    public static int MissionMask(EMissionType t) => 1 << (int)t;
 
-    public void Check(EMissionMask mask)
+    /// <summary>The type of that exact name; anything else is reported and never completes.</summary>
+    public static EMissionType strToMissionType(string str)
     {
-        RaisedMask |= mask;
-        CheckCount += 1;
+        for (var t = EMissionType.point; t < EMissionType.max; t++)
+        {
+            if (string.Equals(t.ToString(), str, StringComparison.Ordinal))
+            {
+                return t;
+            }
+        }
+        OV.Debug.Assert(false, cIllegalTypeMessage);
+        return EMissionType.max;
+    }
+
+    /// <summary>Completes every not yet completed mission of the snapshot's level whose type is in <paramref name="mask"/> and is met now.</summary>
+    /// <returns>Always false: the callers carry on whatever completed.</returns>
+    public bool Check(EMissionMask mask) => Check((int)mask);
+
+    /// <inheritdoc cref="Check(EMissionMask)"/>
+    public bool Check(int mask)
+    {
+        RaisedMask |= (EMissionMask)mask;
+        if (!IsEnableCheck || IsMaxLevel() || prevLevel < 0 || prevLevel >= GameVariables.cMaxMission)
+        {
+            return false;
+        }
+        var level = missions[prevLevel];
+        for (int sub = 0; sub < GameVariables.cNumMissionPerLevel; sub++)
+        {
+            if (!GetMissionCompleted(sub) && checkComplete(level[sub], mask))
+            {
+                SetMissionCompleted(sub);
+                completeMissionQueue.Enqueue(sub);
+            }
+        }
+        return false;
+    }
+
+    public int GetCurrLevel() => Preferences.GetInt(PrefKeys.MissionLevel, 0);
+
+    public bool IsMaxLevel() => GetCurrLevel() == GameVariables.cMaxMission;
+
+    /// <summary>Only a stored 1 counts as completed.</summary>
+    public bool GetMissionCompleted(int index) => Preferences.GetInt(missionCompletedKeys[index], 0) == 1;
+
+    public void SetMissionCompleted(int index) => Preferences.SetInt(missionCompletedKeys[index], 1);
+
+    public void clearMissionCompleted()
+    {
+        for (int i = 0; i < GameVariables.cNumMissionPerLevel; i++)
+        {
+            Preferences.SetInt(missionCompletedKeys[i], 0);
+        }
+    }
+
+    /// <summary>The one place the level rises: the new level starts with its flags cleared.</summary>
+    public void MissionLevelUp()
+    {
+        if (IsMaxLevel())
+        {
+            return;
+        }
+        var level = GetCurrLevel();
+        SystemManager.Instance?.AnalyticsMissionCompleteEvent(level);
+        Preferences.SetInt(PrefKeys.MissionLevel, level + 1);
+        clearMissionCompleted();
+    }
+
+    /// <summary>Remembers the level and flags as they are now, so the result screen can tell what this game changed.</summary>
+    public void InvalidatePrev()
+    {
+        prevLevel = GetCurrLevel();
+        for (int i = 0; i < GameVariables.cNumMissionPerLevel; i++)
+        {
+            prevCompleted[i] = GetMissionCompleted(i);
+        }
+    }
+
+    public int GetPrevLevel() => prevLevel;
+
+    public bool GetMissionPrevCompleted(int index) => prevCompleted[index];
+
+    /// <summary>
+    /// Whether there is something to show on the result screen: the level or a flag moved since the snapshot, or a
+    /// level was finished earlier and its bonus never paid.
+    /// </summary>
+    public bool IsMissionStateUpdated()
+    {
+        if (prevLevel != GetCurrLevel())
+        {
+            return true;
+        }
+        for (int i = 0; i < GameVariables.cNumMissionPerLevel; i++)
+        {
+            if (prevCompleted[i] != GetMissionCompleted(i))
+            {
+                return true;
+            }
+        }
+        return IsAllCurrLevelMissionCompleted();
+    }
+
+    public bool IsAllCurrLevelMissionCompleted()
+    {
+        for (int i = 0; i < GameVariables.cNumMissionPerLevel; i++)
+        {
+            if (!GetMissionCompleted(i))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public bool IsAllMissionPrevCompleted()
+    {
+        for (int i = 0; i < GameVariables.cNumMissionPerLevel; i++)
+        {
+            if (!prevCompleted[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public MissionElement GetElements(int level, int sub) => missions[level][sub];
+
+    public void ClearCompleteMission() => completeMissionQueue.Clear();
+
+    protected override void Start()
+    {
+        // The table and the snapshot exist from construction on: the game may take its first snapshot before
+        // this start-up runs, and that snapshot must survive it.
+        readMissions();
+    }
+
+    protected override void Update()
+    {
+        var banner = showCompleteMissionAnimator;
+        if (completeMissionQueue.Count == 0 || banner == null || banner.IsShown)
+        {
+            return;
+        }
+        int index = completeMissionQueue.Dequeue();
+        banner.Set(missions[prevLevel][index].msg, false, MissionElementAnimator.EColor.black);
+        banner.SlideIn(true, 0f);
+    }
+
+    /// <summary>
+    /// Fills the table from "missionInfos" and builds each message in the language of the moment. A row that is not
+    /// readable stops the reading; what came before it stays.
+    /// </summary>
+    internal void readMissions()
+    {
+        var rows = SpreadsheetReader.ReadRows(cMissionInfosPath);
+        if (rows != null)
+        {
+            readMissions(rows);
+        }
+    }
+
+    /// <summary>The rows of "missionInfos", one list of cell texts per row, into the table.</summary>
+    internal void readMissions(IReadOnlyList<IReadOnlyList<string>> rows)
+    {
+        // The field on its own (tools, field tests) runs without the application object; its messages then keep
+        // whatever tags the texts were last given, which nobody reads there.
+        var tags = SceneManager.FindFirst<SystemManager>()?.GetTagProcessor();
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var cells = rows[r];
+            if (cells.Count < 2)
+            {
+                continue;
+            }
+            if (!readMissionRow(cells, r, tags))
+            {
+                return;
+            }
+        }
+    }
+
+    private bool readMissionRow(IReadOnlyList<string> cells, int r, TagProcessor? tags)
+    {
+        string where = cMissionInfosPath + " row " + (r + 1).ToString(CultureInfo.InvariantCulture);
+        if (cells.Count < 4)
+        {
+            Log.Error(where + ": a mission needs a level, an index, a type and a first parameter; reading stops here.");
+            return false;
+        }
+        int param2 = 0;
+        if (!SpreadsheetReader.TryParseInt(cells[0], out int level)
+            || !SpreadsheetReader.TryParseInt(cells[1], out int sub)
+            || !SpreadsheetReader.TryParseInt(cells[3], out int param1)
+            || (cells.Count > 4 && cells[4].Length > 0 && !SpreadsheetReader.TryParseInt(cells[4], out param2)))
+        {
+            Log.Error(where + ": the level, index and parameters must be whole numbers; reading stops here.");
+            return false;
+        }
+        if (level < 0 || level >= GameVariables.cMaxMission || sub < 0 || sub >= GameVariables.cNumMissionPerLevel)
+        {
+            Log.Error(where + ": there is no mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
+                + sub.ToString(CultureInfo.InvariantCulture) + "; reading stops here.");
+            return false;
+        }
+        var type = strToMissionType(cells[2]);
+        missions[level][sub] = new MissionElement(level, sub, type, param1, param2, makeMessage(type, param1, param2, tags));
+        return true;
+    }
+
+    private static string makeMessage(EMissionType type, int param1, int param2, TagProcessor? tags)
+    {
+        if (tags != null)
+        {
+            tags.Param1 = param1.ToString(CultureInfo.InvariantCulture);
+            tags.Param2 = param2.ToString(CultureInfo.InvariantCulture);
+            tags.Prural = param1 == 1 ? "" : "s";
+            if (type is EMissionType.colorPoint or EMissionType.colorLink)
+            {
+                tags.Param1 = skinName(param1);
+            }
+        }
+        return TranslateManager.Instance.GetText(((int)type + cMessageKeyBase).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static string skinName(int orderPosition)
+    {
+        if (orderPosition < 0 || orderPosition >= Tables.SkinOrder.Length)
+        {
+            OV.Debug.Assert(false, "no skin at order position " + orderPosition.ToString(CultureInfo.InvariantCulture));
+            return orderPosition.ToString(CultureInfo.InvariantCulture);
+        }
+        return Tables.SkinNames[(int)Tables.SkinOrder[orderPosition]];
+    }
+
+    private static bool checkComplete(in MissionElement e, int mask)
+    {
+        if ((e.TypeMask & mask) == 0)
+        {
+            return false;
+        }
+        switch (e.type)
+        {
+            case EMissionType.point:
+                return score() >= e.param1;
+            case EMissionType.pointWave:
+                return score() >= e.param1 && shownWave() == e.param2;
+            case EMissionType.link:
+                return linked() >= e.param1;
+            case EMissionType.linkKeep:
+                return (GameSceneManager.Instance?.CountKeepLinkWaves(e.param1) ?? 0) >= e.param2;
+            case EMissionType.colorPoint:
+                return isUsingSkinAt(e.param1) && score() >= e.param2;
+            case EMissionType.colorLink:
+                return isUsingSkinAt(e.param1) && linked() >= e.param2;
+            case EMissionType.simpleWave:
+                return shownWave() == e.param1;
+            case EMissionType.squareCount:
+                return BallManager.Instance?.AcquireSquareCount == e.param1;
+            case EMissionType.darkCircleCount:
+                return BallManager.Instance?.AcquireDarkCircleCount == e.param1;
+            case EMissionType.cumulativePoint:
+                return (GameVariables.Instance?.GetCumulativePoint() ?? 0) >= e.param1;
+            case EMissionType.shiningBallCount:
+                return BallManager.Instance?.AcquireShiningBallCount == e.param1;
+            case EMissionType.shiningTreeCount:
+                return gameLevel() >= e.param1;
+            case EMissionType.cumulativeShiningBall:
+                return (GameVariables.Instance?.GetCumulativeShiningBall() ?? 0) >= e.param1;
+            case EMissionType.cumulativeShiningTreeCount:
+                return (GameVariables.Instance?.GetCumulativeShiningTree() ?? 0) >= e.param1;
+            case EMissionType.noDarkLink:
+                return (BallManager.Instance?.IsNeverTouchedDark ?? false) && linked() >= e.param1;
+            case EMissionType.shiningBallReflreshOneTime:
+                return (BallManager.Instance?.ShiningBallReflreshOneTime ?? 0) >= e.param1;
+            case EMissionType.shiningTreeReflreshOneTime:
+                return (BallManager.Instance?.ShiningTreeReflreshOneTime ?? 0) >= e.param1;
+            case EMissionType.seriesCount:
+                return (BallManager.Instance?.IsPureSeries() ?? false) && linked() >= e.param1;
+            case EMissionType.waveShiningTreeCount:
+                return shownWave() < e.param1 && gameLevel() >= e.param2;
+            default:
+                return false;
+        }
+    }
+
+    private static int score() => GameSceneManager.Instance?.CurrScore ?? 0;
+
+    /// <summary>The wave number on the banner: the counter starts at −1, so Wave n is counter n − 1.</summary>
+    private static int shownWave() => (GameSceneManager.Instance?.WaveCount ?? -1) + 1;
+
+    private static int gameLevel() => GameSceneManager.Instance?.CurrLevel ?? 0;
+
+    private static int linked() => BallManager.Instance?.CountLinkedBalls() ?? 0;
+
+    private static bool isUsingSkinAt(int orderPosition) =>
+        orderPosition >= 0 && orderPosition < Tables.SkinOrder.Length
+        && GameVariables.Instance?.CurrSkin == Tables.SkinOrder[orderPosition];
+
+    private static MissionElement[][] makeEmptyTable()
+    {
+        var table = new MissionElement[GameVariables.cMaxMission][];
+        for (int level = 0; level < table.Length; level++)
+        {
+            table[level] = new MissionElement[GameVariables.cNumMissionPerLevel];
+            for (int sub = 0; sub < GameVariables.cNumMissionPerLevel; sub++)
+            {
+                table[level][sub] = new MissionElement(level, sub, EMissionType.point, 0, 0, "");
+            }
+        }
+        return table;
+    }
+
+    private static string[] makeCompletedKeys()
+    {
+        var keys = new string[GameVariables.cNumMissionPerLevel];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = PrefKeys.MissionCompleted + i.ToString(CultureInfo.InvariantCulture);
+        }
+        return keys;
     }
 }

@@ -30,7 +30,7 @@ public static class GameScreenBuilder
     {
         var panel = UiFactory.Panel("GameScreen", canvas, new Vector3(0f, 240f, 0f), out var content);
 
-        UiFactory.Label("ScoreCaption", content, new Vector2(0f, 890f), new Vector2(400f, 50f), "SCORE", 34f, CaptionColor);
+        UiFactory.Label("ScoreCaption", content, new Vector2(0f, 890f), new Vector2(400f, 50f), "$$9009", 34f, CaptionColor);
         var scoreLabel = UiFactory.Label("Score", content, new Vector2(0f, 808f), new Vector2(640f, 120f), "0", 104f, TextColor);
         var score = scoreLabel.SceneObject.AddComponent<SlideNumberEffectController>();
         score.text = scoreLabel;
@@ -103,8 +103,8 @@ public static class GameScreenBuilder
         var hit = UiFactory.Node("TouchArea", root.Transform, Vector2.Zero, new Vector2(LevelBarWidth + 110f, LevelBarHeight + 80f));
         hit.AddComponent<RaycastExtender>();
 
-        UiFactory.Label("Caption", root.Transform, new Vector2(-8f, -LevelBarHeight * 0.5f - 40f), new Vector2(200f, 44f), "LEVEL UP", 30f, CaptionColor);
-        var tap = UiFactory.Label("Tap", root.Transform, new Vector2(-40f, LevelBarHeight * 0.5f + 44f), new Vector2(220f, 70f), "TAP!", 56f,
+        UiFactory.Label("Caption", root.Transform, new Vector2(-8f, -LevelBarHeight * 0.5f - 40f), new Vector2(200f, 44f), "$$2001", 30f, CaptionColor);
+        var tap = UiFactory.Label("Tap", root.Transform, new Vector2(-40f, LevelBarHeight * 0.5f + 44f), new Vector2(220f, 70f), "$$2002", 56f,
             new Color(1f, 1f, 1f, 0f));
         var blink = tap.SceneObject.AddComponent<CurveAnimator>();
         blink.style = CurveAnimator.EStyle.Loop;

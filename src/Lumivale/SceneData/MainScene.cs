@@ -52,6 +52,7 @@ public static class MainScene
             },
         });
         ShiningParticleBuilder.Attach(field.ShiningParticle);
+        field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
 
         var stats = new SceneObject("GameStats").AddComponent<GameStats>();
         AutoPlayer? player = null;

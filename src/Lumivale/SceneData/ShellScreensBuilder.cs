@@ -24,9 +24,9 @@ public static class ShellScreensBuilder
         // The dim catches every touch, so the field underneath is left alone while paused.
         var dim = UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
         _ = dim;
-        UiFactory.Label("Title", content, new Vector2(0f, 260f), new Vector2(900f, 160f), "Paused", 120f, TextColor);
+        UiFactory.Label("Title", content, new Vector2(0f, 260f), new Vector2(900f, 160f), "$$3001", 120f, TextColor);
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
-        UiFactory.Button("Resume", content, new Vector2(0f, -80f), new Vector2(560f, 176f), "Resume", 72f, ButtonFill, ButtonText, pill, game.BackFromPauseScene);
+        UiFactory.Button("Resume", content, new Vector2(0f, -80f), new Vector2(560f, 176f), "$$9008", 72f, ButtonFill, ButtonText, pill, game.BackFromPauseScene);
         // Added asleep so the panel is in place when the manager first wakes.
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<PauseSceneManager>();
@@ -39,14 +39,16 @@ public static class ShellScreensBuilder
     {
         var panel = UiFactory.Panel("ResultScreen", canvas, new Vector3(0f, -400f, 0f), out var content);
         UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
-        UiFactory.Label("Title", content, new Vector2(0f, 470f), new Vector2(900f, 150f), "Game over", 110f, TextColor);
-        UiFactory.Label("ScoreCaption", content, new Vector2(0f, 260f), new Vector2(600f, 60f), "SCORE", 44f, CaptionColor);
+        UiFactory.Label("Title", content, new Vector2(0f, 470f), new Vector2(900f, 150f), "$$4001", 110f, TextColor);
+        UiFactory.Label("ScoreCaption", content, new Vector2(0f, 260f), new Vector2(600f, 60f), "$$9009", 44f, CaptionColor);
         var score = UiFactory.Label("Score", content, new Vector2(0f, 140f), new Vector2(900f, 190f), "0", 170f, TextColor);
-        var best = UiFactory.Label("Best", content, new Vector2(0f, -10f), new Vector2(800f, 80f), "Best 0", 56f, CaptionColor);
+        // The caption is a text of its own, so each language words it while the number stays the code's.
+        UiFactory.Label("BestCaption", content, new Vector2(-110f, -10f), new Vector2(380f, 80f), "$$9010", 56f, CaptionColor, TextAnchor.MiddleRight);
+        var best = UiFactory.Label("Best", content, new Vector2(220f, -10f), new Vector2(240f, 80f), "0", 56f, CaptionColor, TextAnchor.MiddleLeft);
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<ResultSceneManager>();
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
-        UiFactory.Button("Retry", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "Retry", 72f, ButtonFill, ButtonText, pill, manager.Retry);
+        UiFactory.Button("Retry", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9006", 72f, ButtonFill, ButtonText, pill, manager.Retry);
         manager.sceneObj = panel;
         manager.scoreText = score;
         manager.bestScoreText = best;

@@ -32,7 +32,7 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         }
         if (bestScoreText != null)
         {
-            bestScoreText.Value = "Best " + best.ToString(CultureInfo.InvariantCulture);
+            bestScoreText.Value = best.ToString(CultureInfo.InvariantCulture);
         }
         sceneObj?.SlideIn();
         SystemManager.Instance?.ChangeScene(EScene.result);

@@ -11,6 +11,18 @@ namespace Lumivale.Shell;
 /// </summary>
 public sealed class SystemManager : SingletonComponent<SystemManager>
 {
+    /// <summary>The screens' labels.</summary>
+    public const string cTextsPath = "Texts/texts";
+
+    /// <summary>The short words every screen shares; read second, so its entries win.</summary>
+    public const string cCommonTextsPath = "Texts/commonTexts";
+
+    /// <summary>Our ids in the two stores; the rating buttons open the store page with them.</summary>
+    public const string cAndroidAppId = "com.orvane.lumivale";
+
+    /// <summary>Empty: there is no iOS build yet.</summary>
+    public const string cIOSAppId = "";
+
     public EScene currScene = EScene.title;
 
     private readonly TagProcessor tagProcessor = new();
@@ -33,8 +45,23 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     public void AnalyticsMissionCompleteEvent(int mission_level) =>
         Debug.Log("analytics: level_up level=" + mission_level.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Config.androidAppId = cAndroidAppId;
+        Config.iOSAppId = cIOSAppId;
+        // The texts are loaded while the application object is made, so every manager that starts after it
+        // (the mission table builds its messages when it starts) finds them.
+        var translate = TranslateManager.Instance;
+        translate.SetTagProcessor(GetTagProcessor());
+        translate.Read(cTextsPath);
+        translate.Read(cCommonTextsPath);
+    }
+
     protected override void Start()
     {
+        // Once, before the first frame is drawn: every "$$" label, shown or hidden, gets its text.
+        TranslateManager.Instance.ApplyAllUIText();
         if (startGameOnLaunch)
         {
             GameSceneManager.Instance?.StartGame();

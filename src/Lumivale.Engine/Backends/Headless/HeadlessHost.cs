@@ -1,3 +1,4 @@
+using Lumivale.Engine.Audio;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Lumivale.Engine.Storage;
@@ -82,6 +83,8 @@ public sealed class HeadlessHost : IDisposable
         Time.Reset();
         InputState.Reset();
         Application.Reset();
+        // No output here: the sources' clocks run all the same.
+        AudioDevice.Reset();
         Gui.BeginFrame();
         Preferences.Store = new MemoryPreferenceStore();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivale.Engine.Audio;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Raylib_cs;
@@ -19,6 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly GpuResources gpu = new();
     private readonly SceneRenderer sceneRenderer;
     private readonly GuiRenderer guiRenderer = new();
+    private readonly RaylibAudioDevice audio;
     private int appliedFrameRate;
     private bool pointerWasHeld;
     private string? screenshotPath;
@@ -48,6 +50,11 @@ public sealed class RaylibBackend : IPlatformBackend
         ApplyFrameRate();
         Screen.FitWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         sceneRenderer = new SceneRenderer(gpu);
+        // With no sound card raylib would add its own warning to ours; one line is enough.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        audio = new RaylibAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        AudioDevice.Install(audio);
     }
 
     public double Now => Rl.GetTime();
@@ -85,6 +92,8 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ApplyFrameRate();
+        // Topped up after the frame's updates, so a sound started this frame is in the very next buffer.
+        audio.Update();
         Screen.FitWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         Rl.BeginDrawing();
         try
@@ -124,6 +133,8 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         disposed = true;
         Font.MetricsSource = null;
+        AudioDevice.Install(null);
+        audio.Dispose();
         gpu.Dispose();
         Rl.CloseWindow();
     }

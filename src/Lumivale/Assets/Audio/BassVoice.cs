@@ -18,7 +18,6 @@ public static class BassVoice
             phase = Wavetable.Advance(phase, frequency);
         }
         VoiceShape.Edges(voice, (int)(0.03f * SoundBank.SampleRate), (int)(0.3f * SoundBank.SampleRate));
-        var (left, right) = SampleBuffer.PanGains(0f);
-        target.AddVoice(startFrame, voice, left, right);
+        target.AddVoice(startFrame, voice, 1f, 0f);
     }
 }

@@ -19,7 +19,6 @@ public static class BellVoice
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(SampleBuffer target, int startFrame, float frequency, float decay, float gain, float pan)
     {
-        var (left, right) = SampleBuffer.PanGains(pan);
         var voice = new float[(int)((decay * 5f + 0.01f) * SoundBank.SampleRate)];
         int attackFrames = (int)(0.004f * SoundBank.SampleRate);
         // Exponential decays as running products: an exp per sample would make the music slow to build.
@@ -42,6 +41,6 @@ public static class BellVoice
             modulator = Wavetable.Advance(modulator, frequency * ModulatorRatio);
         }
         VoiceShape.Edges(voice, attackFrames, (int)(0.05f * SoundBank.SampleRate));
-        target.AddVoice(startFrame, voice, left, right);
+        target.AddVoice(startFrame, voice, 1f, pan);
     }
 }

@@ -15,11 +15,12 @@ public static class CalmTreeOfLife
     public const float Seconds = Bars * 4 * 60f / BeatsPerMinute;
 
     private const float Beat = 60f / BeatsPerMinute;
-    private const float PadGain = 0.07f;
-    private const float BassGain = 0.22f;
-    private const float BellGain = 0.16f;
+    private const float PadGain = 0.06f;
+    private const float BassGain = 0.16f;
+    private const float BellGain = 0.22f;
     private const float EchoFeedback = 0.35f;
     private const int Seed = 75;
+    private const int PadLayers = 2;
 
     // Four-note pad voicings (note numbers) and the bass root under each, two bars apiece:
     // Dmaj9, Bm9, Gmaj7, Asus2, F#m7, Bm7, Gmaj9, Em9, Gmaj7, Asus4 - which leans back into the first chord.
@@ -37,17 +38,29 @@ public static class CalmTreeOfLife
     public static SampleBuffer Render()
     {
         var mix = new SampleBuffer(Seconds, 2, circular: true);
-        var evenChords = new SampleBuffer(Seconds, 2, circular: true);
-        var oddChords = new SampleBuffer(Seconds, 2, circular: true);
         var melody = new SampleBuffer(Seconds, 2, circular: true);
-        // The layers go to buffers of their own so they can be rendered side by side; sums don't care about order.
-        Parallel.Invoke(
-            () => RenderPads(evenChords, 0),
-            () => RenderPads(oddChords, 1),
-            () => RenderBass(mix),
-            () => RenderMelody(melody));
-        mix.Mix(evenChords, 0, 1f);
-        mix.Mix(oddChords, 0, 1f);
+        var pads = new SampleBuffer[PadLayers];
+        // The layers render side by side, each into a buffer of its own, and are summed in a fixed order: same samples every run.
+        Parallel.For(-2, PadLayers, layer =>
+        {
+            if (layer == -2)
+            {
+                RenderBass(mix);
+            }
+            else if (layer == -1)
+            {
+                RenderMelody(melody);
+            }
+            else
+            {
+                pads[layer] = new SampleBuffer(Seconds, 2, circular: true);
+                RenderPads(pads[layer], layer);
+            }
+        });
+        foreach (var pad in pads)
+        {
+            mix.Mix(pad, 0, 1f);
+        }
         mix.Mix(melody, 0, 1f);
         // A three-quarter-beat echo bouncing side to side gives the bells room without a reverb.
         int delay = FrameOf(0.75f * Beat);
@@ -62,11 +75,11 @@ public static class CalmTreeOfLife
         return mix;
     }
 
-    /// <summary>Every other chord from <paramref name="first"/>: neighbours overlap, so each half goes to its own buffer.</summary>
+    /// <summary>Every <see cref="PadLayers"/>th chord from <paramref name="first"/>: the pads are most of the work, so they are shared out.</summary>
     private static void RenderPads(SampleBuffer mix, int first)
     {
         float chordSeconds = BarsPerChord * 4 * Beat;
-        for (int c = first; c < Chords.Length; c += 2)
+        for (int c = first; c < Chords.Length; c += PadLayers)
         {
             int start = FrameOf(c * chordSeconds);
             for (int v = 0; v < Chords[c].Length; v++)

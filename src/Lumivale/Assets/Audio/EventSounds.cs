@@ -27,7 +27,7 @@ public static class EventSounds
                 chord += MathF.Sin(2f * MathF.PI * phases[n]) * shimmer / (1f + 0.3f * n);
                 phases[n] = Wavetable.Advance(phases[n], Pitch.Frequency(notes[n]) * vibrato);
             }
-            float breath = 0.6f * air.HighPass(random.NextFloat() * 2f - 1f);
+            float breath = 0.3f * air.HighPass(random.NextFloat() * 2f - 1f);
             buffer.Samples[i] = (chord + breath) * env * env;
         }
         return buffer.Finish(SoundBank.EffectPeak, 0.05f);

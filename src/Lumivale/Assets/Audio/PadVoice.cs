@@ -19,11 +19,9 @@ public static class PadVoice
         // The second copy starts elsewhere in its cycle so the two never start by cancelling or doubling.
         Wave.Render(voice, frequency / Detune, 0f);
         VoiceShape.Edges(voice, attackFrames, releaseFrames);
-        var (left, right) = SampleBuffer.PanGains(pan - 0.25f);
-        target.AddVoice(startFrame, voice, left * gain, right * gain);
+        target.AddVoice(startFrame, voice, gain, pan - 0.25f);
         Wave.Render(voice, frequency * Detune, 0.37f);
         VoiceShape.Edges(voice, attackFrames, releaseFrames);
-        (left, right) = SampleBuffer.PanGains(pan + 0.25f);
-        target.AddVoice(startFrame, voice, left * gain, right * gain);
+        target.AddVoice(startFrame, voice, gain, pan + 0.25f);
     }
 }

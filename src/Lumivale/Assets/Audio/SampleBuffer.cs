@@ -29,37 +29,23 @@ public sealed class SampleBuffer
     public bool Circular { get; }
 
     /// <summary>Equal-power gains, so a voice keeps its loudness wherever it is panned (-1 left, +1 right).</summary>
-    public static (float Left, float Right) PanGains(float pan)
+    private static (float Left, float Right) PanGains(float pan)
     {
         float angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
         return (MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    /// <summary>Adds one voice's sample; a mono buffer ignores the pan. Outside a linear buffer it is dropped.</summary>
-    public void Add(int frame, float value, float leftGain, float rightGain)
-    {
-        if (!TryIndex(frame, out int i))
-        {
-            return;
-        }
-        if (Channels == 1)
-        {
-            Samples[i] += value;
-        }
-        else
-        {
-            Samples[i] += value * leftGain;
-            Samples[i + 1] += value * rightGain;
-        }
-    }
-
     /// <summary>
-    /// Adds a whole rendered note from <paramref name="startFrame"/> at the given side gains: voices render into a
-    /// plain scratch array in a tight loop, and the wrapping and channel handling happen here once per note.
+    /// Adds a whole rendered note from <paramref name="startFrame"/>, panned (-1 left, +1 right; a mono buffer
+    /// ignores it): voices render into a plain scratch array in a tight loop, and the wrapping and channel
+    /// handling happen here once per note. Outside a linear buffer the note is cut off.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void AddVoice(int startFrame, ReadOnlySpan<float> voice, float leftGain, float rightGain)
+    public void AddVoice(int startFrame, ReadOnlySpan<float> voice, float gain, float pan)
     {
+        var (leftGain, rightGain) = PanGains(pan);
+        leftGain *= gain;
+        rightGain *= gain;
         int written = 0;
         while (written < voice.Length)
         {
@@ -80,7 +66,7 @@ public sealed class SampleBuffer
                 var target = Samples.AsSpan(i, run);
                 for (int k = 0; k < run; k++)
                 {
-                    target[k] += part[k];
+                    target[k] += part[k] * gain;
                 }
             }
             else
@@ -104,22 +90,38 @@ public sealed class SampleBuffer
         {
             throw new ArgumentException("channel counts differ", nameof(source));
         }
-        for (int f = 0; f < source.Frames; f++)
+        int done = 0;
+        while (done < source.Frames)
         {
-            if (!TryIndex(f + offsetFrames, out int i))
+            if (!TryIndex(offsetFrames + done, out int i))
             {
+                if (offsetFrames + done >= Frames)
+                {
+                    return;
+                }
+                done++;
                 continue;
             }
-            int s = f * Channels;
-            if (Channels == 1)
+            // One straight run up to this buffer's end (or the source's), then round again from the start.
+            int run = Math.Min(source.Frames - done, Frames - i / Channels);
+            var from = source.Samples.AsSpan(done * Channels, run * Channels);
+            var to = Samples.AsSpan(i, run * Channels);
+            if (swapSides && Channels == 2)
             {
-                Samples[i] += source.Samples[s] * gain;
+                for (int k = 0; k < to.Length; k += 2)
+                {
+                    to[k] += from[k + 1] * gain;
+                    to[k + 1] += from[k] * gain;
+                }
             }
             else
             {
-                Samples[i] += source.Samples[swapSides ? s + 1 : s] * gain;
-                Samples[i + 1] += source.Samples[swapSides ? s : s + 1] * gain;
+                for (int k = 0; k < to.Length; k++)
+                {
+                    to[k] += from[k] * gain;
+                }
             }
+            done += run;
         }
     }
 

@@ -1,3 +1,4 @@
+using Lumivale.Engine.Audio;
 using Lumivale.Engine.Content;
 
 namespace Lumivale.Assets.Audio;
@@ -69,7 +70,7 @@ public static class SoundBank
         var sounds = Build();
         foreach (var sound in sounds)
         {
-            _ = sound; // TEMP until AudioClip exists
+            Resources.Register(sound.ResourcePath, AudioClip.Create(sound.Name, sound.Samples, sound.Channels, SampleRate));
         }
         Generated = sounds;
     }

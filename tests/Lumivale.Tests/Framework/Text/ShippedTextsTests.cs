@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Lumivale.Engine.Backends.Headless;
+using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.UI;
+using Lumivale.SceneData;
+using Lumivale.Shell;
+using OV;
+
+namespace Lumivale.Tests.Framework.Localisation;
+
+/// <summary>The two text tables that ship with the game, and the labels of the screens that use them.</summary>
+[Collection("Scene")]
+public sealed partial class ShippedTextsTests
+{
+    /// <summary>The keys the code asks for by number: the video notice, the missions, the bonus line, the quit question.</summary>
+    private static IEnumerable<string> codeKeys() =>
+        new[] { "1001", "1200", "41000" }
+            .Concat(Enumerable.Range(1100, 19).Select(k => k.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Every "$$" key written into the screens' labels.</summary>
+    private static IEnumerable<string> sceneKeys()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lumivale.slnx")))
+        {
+            folder = folder.Parent;
+        }
+        Assert.NotNull(folder);
+        var sceneData = Path.Combine(folder.FullName, "src", "Lumivale", "SceneData");
+        return Directory.EnumerateFiles(sceneData, "*.cs")
+            .SelectMany(f => KeyReference().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
+            .Distinct();
+    }
+
+    [Fact]
+    public void ShippedTables_EveryKeyTheGameUses_HasATextInAllThreeLanguages()
+    {
+        using var scope = new TextTableScope();
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        scope.Manager.Read(SystemManager.cTextsPath);
+        scope.Manager.Read(SystemManager.cCommonTextsPath);
+        var keys = codeKeys().Concat(sceneKeys()).ToList();
+        Assert.Contains("9009", keys);
+
+        var gaps = keys
+            .Where(k => !scope.Manager.texts.TryGetValue(k, out var t) || t.jp.Length == 0 || t.eng.Length == 0 || t.kr.Length == 0)
+            .ToList();
+
+        Assert.Empty(gaps);
+        Assert.DoesNotContain(scope.Lines, l => l.Level is LogLevel.Error or LogLevel.Assert);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "SCORE", "BEST")]
+    [InlineData(SystemLanguage.Japanese, "スコア", "ベスト")]
+    [InlineData(SystemLanguage.Korean, "점수", "최고")]
+    public void MainScene_AtStart_EveryLabelReadsInTheLanguageAndNoneIsLeftAKey(SystemLanguage language, string score, string best)
+    {
+        using var scope = new TextTableScope(language);
+        GameStartup.Prepare();
+        using var host = HeadlessHost.Load(GameScenes.Main, () => SceneManager.Register(GameScenes.Main, MainScene.Build));
+        host.RunFrames(2);
+
+        var labels = new List<Text>();
+        host.Scene.FindAll(labels, includeInactive: true);
+        Assert.DoesNotContain(labels, l => l.Value.StartsWith(TranslateManager.cKeyPrefix, StringComparison.Ordinal) || l.Value.StartsWith('['));
+        Assert.Contains(labels, l => l.SceneObject.Name == "ScoreCaption" && l.Value == score);
+        Assert.Contains(labels, l => l.SceneObject.Name == "BestCaption" && l.Value == best);
+    }
+
+    [GeneratedRegex("\"\\$\\$([^\"]+)\"")]
+    private static partial Regex KeyReference();
+}
