@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
@@ -26,7 +25,12 @@ public sealed class CurveAnimator : Component
     public Text? text;
     public SpriteRenderer? sprite;
     public float counter;
-    private Coroutine? playCoroutine;
+    // The play runs as steps of this component's own frame step rather than as a coroutine, so that playing
+    // (a spark, a score pulse) allocates nothing. The first step runs inside Play; stepFrame keeps a play
+    // started earlier in a frame from taking a second step in that same frame.
+    private bool isRunning;
+    private bool isEndPending;
+    private int stepFrame = -1;
     public EStyle style = EStyle.Once;
     public bool playOnAwake;
     public float duration = 1f;
@@ -69,11 +73,8 @@ public sealed class CurveAnimator : Component
     /// <summary>Restarts from time 0, from wherever the object stands now.</summary>
     public void Play()
     {
-        if (playCoroutine != null)
-        {
-            StopCoroutine(playCoroutine);
-            playCoroutine = null;
-        }
+        isRunning = false;
+        isEndPending = false;
         counter = 0f;
         isStopOnLoopEnd = false;
         isPaused = false;
@@ -81,17 +82,15 @@ public sealed class CurveAnimator : Component
         startPosition = t.LocalPosition;
         startRotation = t.LocalRotationZ;
         isPlaying = true;
-        playCoroutine = StartCoroutine(style == EStyle.Once ? playOnce() : playLoop());
+        isRunning = true;
+        step();
     }
 
     /// <summary>Leaves the object in its last pose.</summary>
     public void Stop()
     {
-        if (playCoroutine != null)
-        {
-            StopCoroutine(playCoroutine);
-            playCoroutine = null;
-        }
+        isRunning = false;
+        isEndPending = false;
         isPaused = false;
         isPlaying = false;
     }
@@ -156,6 +155,27 @@ public sealed class CurveAnimator : Component
 
     protected override void OnDisable() => Stop();
 
+    protected override void Update()
+    {
+        if (isRunning && stepFrame != Time.FrameCount)
+        {
+            step();
+        }
+    }
+
+    private void step()
+    {
+        stepFrame = Time.FrameCount;
+        if (style == EStyle.Once)
+        {
+            stepOnce();
+        }
+        else
+        {
+            stepLoop();
+        }
+    }
+
     private void applyColor(float t)
     {
         if (image == null && text == null && sprite == null)
@@ -178,58 +198,49 @@ public sealed class CurveAnimator : Component
         }
     }
 
-    private IEnumerator playOnce()
+    private void stepOnce()
     {
-        while (true)
+        // The end pose stays on screen for one frame before the completion runs.
+        if (isEndPending)
         {
-            if (isPaused)
-            {
-                yield return null;
-                continue;
-            }
-            counter += Time.DeltaTime;
-            float t = Math.Clamp(counter / duration, 0f, 1f);
-            SetFrame(isReverse ? duration - counter : counter);
-            // The end pose stays on screen for one frame before the completion runs.
-            yield return null;
-            if (t >= 1f)
-            {
-                break;
-            }
+            isEndPending = false;
+            isRunning = false;
+            OnComplete.Invoke();
+            return;
         }
-        playCoroutine = null;
-        OnComplete.Invoke();
+        if (isPaused)
+        {
+            return;
+        }
+        counter += Time.DeltaTime;
+        float t = Math.Clamp(counter / duration, 0f, 1f);
+        SetFrame(isReverse ? duration - counter : counter);
+        isEndPending = t >= 1f;
     }
 
-    private IEnumerator playLoop()
+    private void stepLoop()
     {
-        while (true)
+        if (isPaused)
         {
-            if (isPaused)
+            return;
+        }
+        counter += Time.DeltaTime;
+        bool stop = false;
+        while (counter > duration)
+        {
+            counter -= duration;
+            if (isStopOnLoopEnd)
             {
-                yield return null;
-                continue;
+                counter = duration;
+                isStopOnLoopEnd = false;
+                stop = true;
             }
-            counter += Time.DeltaTime;
-            bool stop = false;
-            while (counter > duration)
-            {
-                counter -= duration;
-                if (isStopOnLoopEnd)
-                {
-                    counter = duration;
-                    isStopOnLoopEnd = false;
-                    stop = true;
-                }
-            }
-            SetFrame(isReverse ? duration - counter : counter);
-            if (stop)
-            {
-                isPlaying = false;
-                playCoroutine = null;
-                yield break;
-            }
-            yield return null;
+        }
+        SetFrame(isReverse ? duration - counter : counter);
+        if (stop)
+        {
+            isPlaying = false;
+            isRunning = false;
         }
     }
 }

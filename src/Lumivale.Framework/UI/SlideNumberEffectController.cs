@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.UI;
 
@@ -29,7 +27,12 @@ public sealed class SlideNumberEffectController : Component
     public float number;
     public float targetNumber;
 
-    private Coroutine? slideCoroutine;
+    // The slide runs as steps of this component's own frame step rather than as a coroutine, so counting the
+    // score allocates nothing; the first step runs inside SlideToNumber, and stepFrame keeps a slide started
+    // earlier in a frame from taking a second step in that frame.
+    private bool isSliding;
+    private bool pendingTick;
+    private int stepFrame = -1;
 
     // The last value written, so a counter standing still does not make a new string every frame.
     private Text? shownOn;
@@ -55,7 +58,9 @@ public sealed class SlideNumberEffectController : Component
         targetNumber = to_number;
         speed = (to_number - number) / duration;
         stopSlide();
-        slideCoroutine = StartCoroutine(slide());
+        isSliding = true;
+        pendingTick = false;
+        stepSlide();
     }
 
     public void SlideToNumber(int from_number, int to_number, float duration)
@@ -64,38 +69,42 @@ public sealed class SlideNumberEffectController : Component
         SlideToNumber(to_number, duration);
     }
 
-    private IEnumerator slide()
+    protected override void Update()
     {
-        bool pendingTick = false;
-        while (true)
+        if (isSliding && stepFrame != Time.FrameCount)
         {
-            float next = number + speed * Time.DeltaTime;
-            // A cast truncates toward zero: going down, the counter lingers on 0 between 1 and −1.
-            int shown = (int)next;
-            show(shown);
-            if (isEnableSe)
-            {
-                if (shown != (int)number)
-                {
-                    pendingTick = true;
-                }
-                float now = Time.TimeSinceStart;
-                if (pendingTick && now - prevSePlayTime > cMinSeDuration)
-                {
-                    SoundManager.Instance?.PlaySe(seName);
-                    prevSePlayTime = now;
-                    pendingTick = false;
-                }
-            }
-            number = next;
-            float sign = speed < 0f ? -1f : 1f;
-            if (sign * (targetNumber - number) <= 0f)
-            {
-                break;
-            }
-            yield return null;
+            stepSlide();
         }
-        slideCoroutine = null;
+    }
+
+    private void stepSlide()
+    {
+        stepFrame = Time.FrameCount;
+        float next = number + speed * Time.DeltaTime;
+        // A cast truncates toward zero: going down, the counter lingers on 0 between 1 and −1.
+        int shown = (int)next;
+        show(shown);
+        if (isEnableSe)
+        {
+            if (shown != (int)number)
+            {
+                pendingTick = true;
+            }
+            float now = Time.TimeSinceStart;
+            if (pendingTick && now - prevSePlayTime > cMinSeDuration)
+            {
+                SoundManager.Instance?.PlaySe(seName);
+                prevSePlayTime = now;
+                pendingTick = false;
+            }
+        }
+        number = next;
+        float sign = speed < 0f ? -1f : 1f;
+        if (sign * (targetNumber - number) > 0f)
+        {
+            return;
+        }
+        isSliding = false;
         number = targetNumber;
         show((int)targetNumber);
         var callback = OnComplete;
@@ -103,14 +112,7 @@ public sealed class SlideNumberEffectController : Component
         callback?.Invoke();
     }
 
-    private void stopSlide()
-    {
-        if (slideCoroutine != null)
-        {
-            StopCoroutine(slideCoroutine);
-            slideCoroutine = null;
-        }
-    }
+    private void stopSlide() => isSliding = false;
 
     private void show(int n)
     {
@@ -126,6 +128,6 @@ public sealed class SlideNumberEffectController : Component
         }
         shownOn = target;
         shownValue = n;
-        target.Value = n.ToString(CultureInfo.InvariantCulture);
+        target.Value = NumberText.Of(n);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lumivale.Engine.Core;
 using Lumivale.Field;
 using Lumivale.Game;
+using Lumivale.Missions;
 
 namespace Lumivale.AutoPlay;
 
@@ -35,9 +36,29 @@ public sealed class GameStats : Component, IRunSummary
 
     public int DarkJoined => darkTotal + lastDark;
 
+    /// <summary>Missions of the current mission level completed so far, and that level.</summary>
+    public int MissionsDone
+    {
+        get
+        {
+            var m = MissionManager.Instance;
+            if (m == null)
+            {
+                return 0;
+            }
+            int n = 0;
+            for (int i = 0; i < 3; i++)
+            {
+                n += m.GetMissionCompleted(i) ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
-        $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers}");
+        $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers} " +
+        $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone}");
 
     protected override void Update()
     {

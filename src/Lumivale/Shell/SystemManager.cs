@@ -1,3 +1,4 @@
+using Lumivale.Assets.Audio;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Input;
 using Lumivale.Game;
@@ -58,10 +59,14 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         translate.Read(cCommonTextsPath);
     }
 
+    /// <summary>The game's music, from the beginning unless it is already the music playing.</summary>
+    public void PlayGameBgm() => SoundManager.Instance?.PlayBgm(SoundBank.MusicName);
+
     protected override void Start()
     {
         // Once, before the first frame is drawn: every "$$" label, shown or hidden, gets its text.
         TranslateManager.Instance.ApplyAllUIText();
+        PlayGameBgm();
         if (startGameOnLaunch)
         {
             GameSceneManager.Instance?.StartGame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivale.Assets;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Field;
 using Lumivale.SceneData;
@@ -35,6 +36,8 @@ internal sealed class FieldHost : IDisposable
         BallManager.EState state = BallManager.EState.idle,
         FieldSceneOptions? options = null)
     {
+        // The field plays its sounds by name, so the game's clips must be registered (made once per run).
+        GameAssets.Generate();
         FieldScene? field = null;
         var host = HeadlessHost.Build(_ => field = FieldSceneBuilder.Build(options), frameTime);
         var fh = new FieldHost(host, field!);

@@ -1,4 +1,6 @@
+using Lumivale.Engine.Audio;
 using Lumivale.Engine.Backends.Headless;
+using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.UI;
 using OV;
@@ -16,7 +18,10 @@ public sealed class SlideNumberEffectControllerTests
         SoundManager? se = null;
         var host = HeadlessHost.Build(_ =>
         {
+            // The manager takes its clips when it is made: a stand-in tick, gone again at once, leaves the game's table alone.
+            Resources.Register("Audio/SE/" + cTick, AudioClip.Create(cTick, new float[100], 1, 1000));
             se = new SceneObject("Sound").AddComponent<SoundManager>();
+            Resources.Unregister("Audio/SE/" + cTick);
             for (int i = 0; i < count; i++)
             {
                 var obj = new SceneObject("Counter" + i);
