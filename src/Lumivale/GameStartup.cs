@@ -33,6 +33,8 @@ public static class GameStartup
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         GameAssets.Generate();
         GameFont.Install();
+        // Scores are shown from these, so counting one up during play makes no strings.
+        OV.NumberText.Prepare();
         GameScenes.Register();
     }
 }

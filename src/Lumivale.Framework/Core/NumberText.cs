@@ -13,6 +13,16 @@ public static class NumberText
 
     private static readonly string?[] cache = new string?[cCachedCount];
 
+    /// <summary>Makes the texts of 0 up to <paramref name="count"/> − 1 now, at start-up, rather than during play.</summary>
+    public static void Prepare(int count = cCachedCount)
+    {
+        count = Math.Min(count, cCachedCount);
+        for (int i = 0; i < count; i++)
+        {
+            cache[i] ??= i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     public static string Of(int n)
     {
         if ((uint)n >= cCachedCount)
