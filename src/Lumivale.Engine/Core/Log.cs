@@ -1,6 +1,9 @@
 namespace Lumivale.Engine.Core;
 
-/// <summary>The platform's log: one line per message, to standard error unless a sink is set.</summary>
+/// <summary>
+/// The platform's log: one line per message, to standard error unless a sink is set; information lines only in
+/// development builds.
+/// </summary>
 public static class Log
 {
     /// <summary>Where lines go; tests and the debug console replace it. Receives the level and the text.</summary>
@@ -18,6 +21,11 @@ public static class Log
         if (sink != null)
         {
             sink(level, message);
+            return;
+        }
+        // A player's run stays quiet on success: plain information is for development builds.
+        if (level == LogLevel.Info && !Application.IsDevelopmentBuild)
+        {
             return;
         }
         var prefix = level switch
