@@ -9,6 +9,8 @@ using Lumivale.SceneData;
 using Lumivale.Shell;
 using OV;
 
+using Lumivale.Benchmarks.Field;
+
 namespace Lumivale.Benchmarks.Game;
 
 /// <summary>
@@ -22,10 +24,6 @@ namespace Lumivale.Benchmarks.Game;
 public class FullPlayBenchmark
 {
     private const float Dt = 1f / 30f;
-    private const int GroupSize = 60;
-    private const float GroupBallRadius = 0.25f;
-    private const float FreeBallRadius = 0.25f;
-    private const float DragCircleRadius = 0.5f;
     private const int DarkGroupBalls = 15;
 
     // Three a frame for a second each keeps about ninety sparks in the air, as a busy wave does.
@@ -78,11 +76,10 @@ public class FullPlayBenchmark
         quietenWave(game);
         field.ClearAllBalls();
         field.BirthDragBall();
-        placeGroup(field);
-        placeFreeBalls(field);
+        FullField.Place(field);
         // Old enough to join, then one frame for checkConnection to make the tree.
         host.RunFrames(5);
-        if (field.CountLinkedBalls() != GroupSize || field.CountActiveBalls() != BallManager.cNumBallPool)
+        if (field.CountLinkedBalls() != FullField.GroupSize || field.CountActiveBalls() != BallManager.cNumBallPool)
         {
             throw new InvalidOperationException(
                 $"set-up: {field.CountLinkedBalls()} linked, {field.CountActiveBalls()} in play");
@@ -92,13 +89,13 @@ public class FullPlayBenchmark
         var bar = handles.Screen.LevelBar;
         sparkTarget = game.UIPosToWorldPos(bar.Transform.Position);
         onSparkLanded = holdWave;
-        host.Input.Press(fingerAt(0f));
+        host.Input.Press(FullField.FingerAt(0f));
         // Warm up: the pick-up, the springs settling, the spark and mark streams filling and every pool touched once.
         for (int i = 0; i < 300; i++)
         {
             Frame();
         }
-        if (game.currState != GameSceneManager.EState.gather || field.CountLinkedBalls() != GroupSize
+        if (game.currState != GameSceneManager.EState.gather || field.CountLinkedBalls() != FullField.GroupSize
             || field.DragBall == null || game.currDamage <= 0f)
         {
             throw new InvalidOperationException(
@@ -127,7 +124,7 @@ public class FullPlayBenchmark
         {
             g.AddScore(ScoreGain);
         }
-        host!.Input.Move(fingerAt(angle));
+        host!.Input.Move(FullField.FingerAt(angle));
         host.RunFrames(1);
     }
 
@@ -140,7 +137,7 @@ public class FullPlayBenchmark
         {
             // From the group balls in turn, as joins along the group send them.
             var b = balls[nextSparkSource];
-            nextSparkSource = (nextSparkSource + 1) % GroupSize;
+            nextSparkSource = (nextSparkSource + 1) % FullField.GroupSize;
             var p = b.rigid.Position;
             sparks!.Birth(new Vector3(p.X, p.Y, 0f), GameSceneManager.GetRandomVelForPurificationEffect(), sparkTarget,
                 SparkFlightTime, onSparkLanded);
@@ -183,49 +180,6 @@ public class FullPlayBenchmark
                 b.UpdateColor();
                 darkened++;
             }
-        }
-    }
-
-    /// <summary>The finger circles the centre slowly, so the group keeps moving without reaching the free balls.</summary>
-    private static Vector2 fingerAt(float a)
-    {
-        var world = new Vector2(MathF.Cos(a), MathF.Sin(a)) * DragCircleRadius;
-        return new Vector2(540f + world.X * 120f, 960f + world.Y * 120f);
-    }
-
-    // Twelve arms of balls, each just touching the one before it, so one connection scan links them into a tree.
-    private static void placeGroup(BallManager m)
-    {
-        const int arms = 12;
-        const float overlap = 0.01f;
-        int placed = 1;
-        for (int k = 0; placed < GroupSize; k++)
-        {
-            for (int arm = 0; arm < arms && placed < GroupSize; arm++, placed++)
-            {
-                float a = arm * 2f * MathF.PI / arms;
-                float reach = GameVariables.cStartRadius + GroupBallRadius - overlap + k * (2f * GroupBallRadius - overlap);
-                var b = m.BirthBall()!;
-                b.rigid.Position = new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
-                b.SolidRadius = GroupBallRadius;
-            }
-        }
-    }
-
-    // Free balls rest in rows above and below the group, out of its reach.
-    private static void placeFreeBalls(BallManager m)
-    {
-        int row = 0;
-        while (m.CountActiveBalls() < BallManager.cNumBallPool)
-        {
-            float y = (row / 2 * 0.7f + 5.5f) * (row % 2 == 0 ? 1f : -1f);
-            for (float x = -4f; x <= 4f && m.CountActiveBalls() < BallManager.cNumBallPool; x += 0.7f)
-            {
-                var b = m.BirthBall()!;
-                b.rigid.Position = new Vector2(x, y);
-                b.SolidRadius = FreeBallRadius;
-            }
-            row++;
         }
     }
 }
