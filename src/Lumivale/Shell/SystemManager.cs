@@ -27,6 +27,7 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     public EScene currScene = EScene.title;
 
     private readonly TagProcessor tagProcessor = new();
+    private bool isBgmWaiting;
 
     /// <summary>Start a game as soon as the scene runs (there is no title screen to start it from yet).</summary>
     public bool startGameOnLaunch = true;
@@ -59,8 +60,20 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         translate.Read(cCommonTextsPath);
     }
 
-    /// <summary>The game's music, from the beginning unless it is already the music playing.</summary>
-    public void PlayGameBgm() => SoundManager.Instance?.PlayBgm(SoundBank.MusicName);
+    /// <summary>
+    /// The game's music, from the beginning unless it is already the music playing. The music may still be
+    /// rendering in the first moments after start-up; it then starts as soon as it is ready.
+    /// </summary>
+    public void PlayGameBgm()
+    {
+        if (!SoundBank.IsMusicReady)
+        {
+            isBgmWaiting = true;
+            return;
+        }
+        isBgmWaiting = false;
+        SoundManager.Instance?.PlayBgm(SoundBank.MusicName);
+    }
 
     protected override void Start()
     {
@@ -75,6 +88,10 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
 
     protected override void Update()
     {
+        if (isBgmWaiting)
+        {
+            PlayGameBgm();
+        }
         if (!Input.BackKeyDown)
         {
             return;

@@ -6,6 +6,7 @@ public static class AudioExport
     /// <returns>The process exit code: 0 when every file was written.</returns>
     public static int Run(string folder)
     {
+        SoundBank.WaitForMusic();
         var sounds = SoundBank.Generated.Count > 0 ? SoundBank.Generated : SoundBank.Build();
         try
         {

@@ -1,5 +1,6 @@
 using Lumivale.Engine.Audio;
 using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
 
 namespace Lumivale.Assets.Audio;
 
@@ -65,13 +66,48 @@ public static class SoundBank
         return sounds;
     }
 
+    /// <summary>
+    /// Registers every clip. The effects are made at once; the music, by far the longest to make, is rendered on a
+    /// worker while the game starts and fills its clip when done (<see cref="IsMusicReady"/>), so start-up does not
+    /// wait for it. Its clip is registered at once, silent until then, and nothing plays it before it is ready.
+    /// </summary>
     public static void Register()
     {
-        var sounds = Build();
+        var sounds = new GeneratedSound[Effects.Length + 1];
+        Parallel.For(0, Effects.Length, i =>
+        {
+            var effect = Effects[i].Make();
+            sounds[i] = new GeneratedSound(Effects[i].Name, EffectFolder, effect.Channels, effect.Samples);
+        });
+        var musicSamples = new float[Math.Max(1, (int)MathF.Round(CalmTreeOfLife.Seconds * SampleRate)) * 2];
+        sounds[Effects.Length] = new GeneratedSound(MusicName, MusicFolder, 2, musicSamples);
         foreach (var sound in sounds)
         {
             Resources.Register(sound.ResourcePath, AudioClip.Create(sound.Name, sound.Samples, sound.Channels, SampleRate));
         }
         Generated = sounds;
+        Volatile.Write(ref musicReady, false);
+        musicTask = Task.Run(() =>
+        {
+            var music = CalmTreeOfLife.Render();
+            if (music.Samples.Length != musicSamples.Length)
+            {
+                throw new InvalidOperationException($"The music rendered {music.Samples.Length} samples for a clip of {musicSamples.Length}.");
+            }
+            Array.Copy(music.Samples, musicSamples, musicSamples.Length);
+            Volatile.Write(ref musicReady, true);
+        });
+        musicTask.ContinueWith(
+            static t => Log.Error("The music could not be made; the game plays without it: " + t.Exception?.GetBaseException().Message),
+            TaskContinuationOptions.OnlyOnFaulted);
     }
+
+    /// <summary>True once the music's clip holds the rendered music.</summary>
+    public static bool IsMusicReady => Volatile.Read(ref musicReady);
+
+    /// <summary>Blocks until the music is rendered (for the export, which needs every sample).</summary>
+    public static void WaitForMusic() => musicTask?.GetAwaiter().GetResult();
+
+    private static bool musicReady;
+    private static Task? musicTask;
 }

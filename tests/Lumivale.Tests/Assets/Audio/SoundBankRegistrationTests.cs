@@ -20,5 +20,10 @@ public sealed class SoundBankRegistrationTests
         Assert.Equal((SoundBank.MusicName, 2, 44100), (music.Name, music.Channels, music.Frequency));
         Assert.True(music.Length >= 60f, $"the music lasts only {music.Length} s");
         Assert.Equal(SoundBank.Generated.Select(s => s.Name), effects.Select(c => c.Name).Append(music.Name));
+
+        // The music is made on a worker; once it is ready its clip holds exactly what a direct render makes.
+        SoundBank.WaitForMusic();
+        Assert.True(SoundBank.IsMusicReady);
+        Assert.Equal(CalmTreeOfLife.Render().Samples, music.Samples);
     }
 }
