@@ -8,6 +8,10 @@ public sealed class SceneObject
     private bool activeInHierarchy;
     private bool constructing;
 
+    // Whether this object's components were last told they are active: a child switched off by a component's
+    // OnDisable while its parent goes inactive must still tell its own components.
+    private bool activationSent;
+
     /// <summary>Makes an object in the parent's scene, or at the root of the active scene.</summary>
     public SceneObject(string name = "SceneObject", Transform? parent = null)
         : this(name, parent, parent?.SceneObject.Scene ?? SceneManager.ActiveScene
@@ -23,6 +27,7 @@ public sealed class SceneObject
         Transform = new Transform(this);
         scene.AddRoot(this);
         activeInHierarchy = !constructing;
+        activationSent = activeInHierarchy;
         if (parent != null)
         {
             Transform.SetParent(parent, false);
@@ -219,6 +224,11 @@ public sealed class SceneObject
 
     private void SendActivation(bool active)
     {
+        if (activationSent == active)
+        {
+            return;
+        }
+        activationSent = active;
         // Components first, then children: the order a template loads in.
         for (int i = 0; i < components.Count; i++)
         {
@@ -236,7 +246,8 @@ public sealed class SceneObject
         for (int i = 0; i < kids.Count; i++)
         {
             var child = kids[i].SceneObject;
-            if (child.activeSelf && !child.constructing)
+            // Going inactive reaches every child that was told it is active, whatever its flag says by now.
+            if (active ? child.activeSelf && !child.constructing && child.activeInHierarchy : child.activationSent)
             {
                 child.SendActivation(active);
             }

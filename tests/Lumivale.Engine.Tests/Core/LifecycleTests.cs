@@ -76,6 +76,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ChildSwitchedOffByItsParentsOnDisable_StillGetsOnDisable_AndWakesAgainLater()
+    {
+        SceneObject? parent = null, child = null;
+        using var host = HeadlessHost.Build(_ =>
+        {
+            parent = new SceneObject("p");
+            child = new SceneObject("c", parent.Transform);
+            child.AddComponent<Recorder>();
+            // As a pool does: going inactive, it hides what it holds.
+            parent.AddComponent<HidesChildOnDisable>().Child = child;
+        });
+        parent!.SetActive(false);
+        Assert.Contains("c.OnDisable@0", Recorder.Journal);
+
+        Recorder.Clear();
+        parent.SetActive(true);
+        child!.SetActive(true);
+        Assert.Equal(new[] { "c.OnEnable@0" }, Recorder.Journal);
+    }
+
+    [Fact]
     public void DisabledComponent_SkipsUpdate_AndSendsEnableEvents()
     {
         Recorder? r = null;
@@ -191,5 +212,12 @@ public sealed class LifecycleTests : IDisposable
         public Action<int>? Seen { get; set; }
 
         protected internal override void Awake() => Seen?.Invoke(GetComponentInChildren<Recorder>() != null ? Transform.ChildCount : 0);
+    }
+
+    private sealed class HidesChildOnDisable : Component
+    {
+        public SceneObject? Child { get; set; }
+
+        protected internal override void OnDisable() => Child?.SetActive(false);
     }
 }
