@@ -27,8 +27,9 @@ public sealed class EventSystem : Component
     private int processedFrame = -1;
     private bool pressed;
     private bool eligibleForClick;
-    private IPointerUpHandler? upHandler;
-    private IPointerClickHandler? clickHandler;
+    // The objects that took the press: each event goes to every handler of its kind on that one object.
+    private SceneObject? upObject;
+    private SceneObject? clickObject;
     private SceneObject? dragObject;
     private Vector2 lastPosition;
     private bool pressStartedOverUi;
@@ -115,8 +116,11 @@ public sealed class EventSystem : Component
         }
     }
 
-    /// <summary>The first enabled <typeparamref name="T"/> on <paramref name="start"/> or above it; null when none, or when it is a selectable that cannot be used.</summary>
-    private static T? FindHandler<T>(SceneObject? start) where T : class
+    /// <summary>
+    /// The first object, from <paramref name="start"/> upward, with an enabled <typeparamref name="T"/>; null when
+    /// none, or when that handler is a selectable that cannot be used.
+    /// </summary>
+    private static SceneObject? FindHandlerObject<T>(SceneObject? start) where T : class
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
         {
@@ -124,13 +128,40 @@ public sealed class EventSystem : Component
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (c is T handler && c.IsActiveAndEnabled)
+                if (c is T && c.IsActiveAndEnabled)
                 {
-                    return c is Selectable s && !s.IsInteractableInHierarchy ? null : handler;
+                    return c is Selectable s && !s.IsInteractableInHierarchy ? null : t.SceneObject;
                 }
             }
         }
         return null;
+    }
+
+    /// <summary>Whether <paramref name="c"/> should hear an event now: enabled, and not a selectable that cannot be used.</summary>
+    private static bool Hears(Component c) => c.IsActiveAndEnabled && !(c is Selectable s && !s.IsInteractableInHierarchy);
+
+    private void SendDown(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerDownHandler h && Hears(components[i]))
+            {
+                h.OnPointerDown(data);
+            }
+        }
+    }
+
+    private void SendClick(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerClickHandler h && Hears(components[i]))
+            {
+                h.OnPointerClick(data);
+            }
+        }
     }
 
     private static SceneObject? FindDragObject(SceneObject start)
@@ -158,20 +189,23 @@ public sealed class EventSystem : Component
         data.PressPosition = pos;
         data.Dragging = false;
         data.PointerPress = hit?.SceneObject;
-        upHandler = null;
-        clickHandler = null;
+        upObject = null;
+        clickObject = null;
         dragObject = null;
         if (hit == null || !hitInteractable)
         {
             return;
         }
         var obj = hit.SceneObject;
-        var down = FindHandler<IPointerDownHandler>(obj);
-        upHandler = FindHandler<IPointerUpHandler>(obj);
-        clickHandler = FindHandler<IPointerClickHandler>(obj);
+        var downObject = FindHandlerObject<IPointerDownHandler>(obj);
+        upObject = FindHandlerObject<IPointerUpHandler>(obj);
+        clickObject = FindHandlerObject<IPointerClickHandler>(obj);
         dragObject = FindDragObject(obj);
-        data.PointerPress = (down as Component)?.SceneObject ?? (clickHandler as Component)?.SceneObject ?? obj;
-        down?.OnPointerDown(data);
+        data.PointerPress = downObject ?? clickObject ?? obj;
+        if (downObject != null)
+        {
+            SendDown(downObject);
+        }
     }
 
     private void ProcessDrag(Vector2 pos)
@@ -202,10 +236,10 @@ public sealed class EventSystem : Component
     private void Release()
     {
         SendUp();
-        if (eligibleForClick && clickHandler is not Component { IsDestroyed: true } && clickHandler != null && hit != null && hitInteractable
-            && ReferenceEquals(FindHandler<IPointerClickHandler>(hit.SceneObject), clickHandler))
+        if (eligibleForClick && clickObject is { IsDestroyed: false } && hit != null && hitInteractable
+            && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit.SceneObject), clickObject))
         {
-            clickHandler.OnPointerClick(data);
+            SendClick(clickObject);
         }
         if (data.Dragging && dragObject is { IsDestroyed: false })
         {
@@ -230,9 +264,18 @@ public sealed class EventSystem : Component
     /// <summary>The pressed widget hears the release, unless it was destroyed while held.</summary>
     private void SendUp()
     {
-        if (upHandler is not Component { IsDestroyed: true })
+        if (upObject is not { IsDestroyed: false })
         {
-            upHandler?.OnPointerUp(data);
+            return;
+        }
+        // Every handler hears the release, even one that turned non-interactable while held, so none stays pressed.
+        var components = upObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerUpHandler h && !components[i].IsDestroyed)
+            {
+                h.OnPointerUp(data);
+            }
         }
     }
 
@@ -241,8 +284,8 @@ public sealed class EventSystem : Component
         pressed = false;
         data.Dragging = false;
         data.PointerPress = null;
-        upHandler = null;
-        clickHandler = null;
+        upObject = null;
+        clickObject = null;
         dragObject = null;
     }
 

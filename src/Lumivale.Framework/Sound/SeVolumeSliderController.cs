@@ -45,13 +45,6 @@ public sealed class SeVolumeSliderController : Component, IPointerUpHandler
         sound.Save();
     }
 
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        // The release goes to one handler per object; when it is this one, the slider still has to let go.
-        if (slider != null && slider.SceneObject == SceneObject)
-        {
-            slider.OnPointerUp(eventData);
-        }
-        SoundManager.Instance?.PlaySe(seName);
-    }
+    /// <summary>A sample of the new level when the finger leaves the slider.</summary>
+    public void OnPointerUp(PointerEventData eventData) => SoundManager.Instance?.PlaySe(seName);
 }

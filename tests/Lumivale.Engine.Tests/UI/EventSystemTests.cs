@@ -35,6 +35,21 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void EveryHandlerOnTheTouchedObject_HearsDownUpAndClick()
+    {
+        using var host = HeadlessHost.Build(_ =>
+        {
+            Widgets.EventSystem();
+            var canvas = Widgets.Canvas();
+            var first = Widgets.Add<PointerLog>(canvas.Transform, Centre, new Vector2(200f, 200f), "w");
+            first.SceneObject.AddComponent<PointerLog>();
+        });
+        host.Input.Tap(Centre);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "w.Down", "w.Down", "w.Up", "w.Up", "w.Click", "w.Click" }, PointerLog.Journal);
+    }
+
+    [Fact]
     public void GroupNotBlockingRaycasts_LetsTheWholeBranchBeTouchedThrough()
     {
         using var host = HeadlessHost.Build(_ =>
