@@ -89,6 +89,28 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(3, Time.FrameCount);
     }
 
+    [Fact]
+    public void ScriptedLoop_StepsItsFixedTime_IgnoresFocus_AndCanSkipDrawing()
+    {
+        Recorder? r = null;
+        // The clock runs at 1/10 s a frame; the loop must step 1/30 s whatever it says.
+        using var host = HeadlessHost.Build(_ => r = new SceneObject("a").AddComponent<Recorder>(), 0.1f);
+        host.Loop.FixedFrameTime = 1f / 30f;
+        host.Loop.PauseOnFocusLoss = false;
+        host.Loop.RenderEnabled = false;
+        host.Backend.IsFocused = false;
+
+        host.RunFrames(3);
+
+        Assert.Equal(1f / 30f, Time.DeltaTime, 6);
+        Assert.False(Application.IsPaused);
+        Assert.DoesNotContain(Recorder.Journal, e => e.Contains("Pause", StringComparison.Ordinal));
+        Assert.Equal(0, host.Backend.FramesRendered);
+        host.Loop.RenderEnabled = true;
+        host.RunFrames(1);
+        Assert.Equal(1, host.Backend.FramesRendered);
+    }
+
     private static IEnumerator Spawner(Recorder r)
     {
         yield return null;
