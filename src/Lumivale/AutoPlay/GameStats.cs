@@ -47,7 +47,7 @@ public sealed class GameStats : Component, IRunSummary
                 return 0;
             }
             int n = 0;
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < GameVariables.cNumMissionPerLevel; i++)
             {
                 n += m.GetMissionCompleted(i) ? 1 : 0;
             }

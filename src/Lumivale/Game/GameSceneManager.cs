@@ -133,7 +133,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
         var gv = GameVariables.Instance;
         if (missions != null && gv != null)
         {
-            missions.IsEnableCheck = isGameRuleTutorialDone(gv);
+            missions.IsEnableCheck = gv.IsGameRuleTutorialFinishedAll();
             missions.InvalidatePrev();
         }
         // The level-up pages come again until a level-up has actually been made.
@@ -267,7 +267,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
         var gv = GameVariables.Instance;
         if (gv != null)
         {
-            for (int i = 0; i <= 5; i++)
+            for (int i = 0; i < GameVariables.cNumTutorial; i++)
             {
                 if (gv.IsTutorialFinished(i))
                 {
@@ -467,7 +467,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
             var gv = GameVariables.Instance;
             if (ballEmitterMgr != null)
             {
-                if (gv != null && !isGameRuleTutorialDone(gv))
+                if (gv != null && !gv.IsGameRuleTutorialFinishedAll())
                 {
                     ballEmitterMgr.StartEmitForTutorial((levelBar?.IsFull() ?? false) ? 1 : 0);
                 }
@@ -639,8 +639,6 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
         }
         playBackground();
     }
-
-    private static bool isGameRuleTutorialDone(GameVariables gv) => gv.IsGameRuleTutorialFinishedAll();
 
     private static bool isTutorialFinished(int index) => GameVariables.Instance?.IsTutorialFinished(index) ?? true;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumivale.Engine.UI;
 using Lumivale.Field;
 using Lumivale.Game;
@@ -28,11 +27,11 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         int best = GameVariables.Instance?.GetBestScore() ?? score;
         if (scoreText != null)
         {
-            scoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+            scoreText.Value = NumberText.Of(score);
         }
         if (bestScoreText != null)
         {
-            bestScoreText.Value = best.ToString(CultureInfo.InvariantCulture);
+            bestScoreText.Value = NumberText.Of(best);
         }
         sceneObj?.SlideIn();
         SystemManager.Instance?.ChangeScene(EScene.result);

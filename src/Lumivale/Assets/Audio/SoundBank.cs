@@ -60,8 +60,7 @@ public static class SoundBank
                 sounds[i] = new GeneratedSound(MusicName, MusicFolder, music.Channels, music.Samples);
                 return;
             }
-            var effect = Effects[i].Make();
-            sounds[i] = new GeneratedSound(Effects[i].Name, EffectFolder, effect.Channels, effect.Samples);
+            sounds[i] = makeEffect(i);
         });
         return sounds;
     }
@@ -74,11 +73,7 @@ public static class SoundBank
     public static void Register()
     {
         var sounds = new GeneratedSound[Effects.Length + 1];
-        Parallel.For(0, Effects.Length, i =>
-        {
-            var effect = Effects[i].Make();
-            sounds[i] = new GeneratedSound(Effects[i].Name, EffectFolder, effect.Channels, effect.Samples);
-        });
+        Parallel.For(0, Effects.Length, i => sounds[i] = makeEffect(i));
         var musicSamples = new float[Math.Max(1, (int)MathF.Round(CalmTreeOfLife.Seconds * SampleRate)) * 2];
         sounds[Effects.Length] = new GeneratedSound(MusicName, MusicFolder, 2, musicSamples);
         foreach (var sound in sounds)
@@ -107,6 +102,12 @@ public static class SoundBank
 
     /// <summary>Blocks until the music is rendered (for the export, which needs every sample).</summary>
     public static void WaitForMusic() => musicTask?.GetAwaiter().GetResult();
+
+    private static GeneratedSound makeEffect(int i)
+    {
+        var effect = Effects[i].Make();
+        return new GeneratedSound(Effects[i].Name, EffectFolder, effect.Channels, effect.Samples);
+    }
 
     private static bool musicReady;
     private static Task? musicTask;
