@@ -49,6 +49,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Alive on an object that is active in the hierarchy, whether its own step is on or not.</summary>
+    internal bool IsOnActiveObject => !IsDestroyed && owner != null && owner.ActiveInHierarchy;
+
     internal bool IsAwake { get; private set; }
 
     internal bool IsStarted { get; set; }

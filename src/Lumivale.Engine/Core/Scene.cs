@@ -182,7 +182,8 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.IsAwake && c.IsActiveAndEnabled)
+            // Switched-off components hear it too: one that stops its own step on pause must still hear the resume.
+            if (c.IsAwake && c.IsOnActiveObject)
             {
                 c.OnApplicationPause(paused);
             }

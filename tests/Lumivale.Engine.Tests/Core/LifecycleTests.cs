@@ -190,6 +190,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ApplicationPause_ReachesComponentsWhoseStepIsOff_ButNotInactiveObjects()
+    {
+        Recorder? off = null;
+        using var host = HeadlessHost.Build(_ =>
+        {
+            off = new SceneObject("off").AddComponent<Recorder>();
+            var hidden = new SceneObject("hidden");
+            hidden.AddComponent<Recorder>();
+            hidden.SetActive(false);
+        });
+        host.RunFrames(1);
+        // A component that switches its own step off on pause must still hear the resume.
+        off!.Enabled = false;
+        host.Backend.IsFocused = false;
+        host.RunFrames(1);
+        host.Backend.IsFocused = true;
+        host.RunFrames(1);
+        Assert.Equal(new[] { "off.Pause:True@2", "off.Pause:False@3" }, Recorder.Journal.Where(e => e.Contains("Pause")));
+    }
+
+    [Fact]
     public void SceneLoadDuringFrame_HappensWhenTheFrameEnds()
     {
         using var host = HeadlessHost.Load("one", () =>

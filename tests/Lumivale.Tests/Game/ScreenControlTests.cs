@@ -48,6 +48,29 @@ public sealed class ScreenControlTests
     }
 
     [Fact]
+    public void FocusLostAndRegainedMidWave_TheWaveGoesOn_AndTheBackKeyStillPauses()
+    {
+        using var g = GameHost.Start();
+        g.RunUntil(() => g.Game.currState == GameSceneManager.EState.gather, 600);
+        g.RunFrames(30);
+
+        g.Host.Backend.IsFocused = false;
+        g.RunFrames(30);
+        Assert.False(g.Game.Enabled);
+        Assert.False(g.Field.Enabled);
+        g.Host.Backend.IsFocused = true;
+        g.RunFrames(2);
+        Assert.True(g.Game.Enabled);
+        Assert.True(g.Field.Enabled);
+        int wave = g.Game.WaveCount;
+        Assert.True(g.RunUntil(() => g.Game.WaveCount > wave, 3000), "the next wave never began after focus came back");
+
+        g.Host.Input.PressKey(Key.Escape);
+        g.RunFrames(20);
+        Assert.Equal(EScene.pause, SystemManager.Instance!.CurrScene);
+    }
+
+    [Fact]
     public void PressOnTheLevelBar_DoesNotPickUpTheGroup()
     {
         using var g = GameHost.Start();
