@@ -62,6 +62,8 @@ public static class Input
         down[(int)key] = wentDown;
     }
 
+    internal static void SetKeyPressed(Key key) => down[(int)key] = true;
+
     internal static void ClearKeyPresses() => Array.Clear(down);
 
     internal static void Reset()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumivale.Engine.Audio;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Input;
 using Raylib_cs;
 using Font = Lumivale.Engine.UI.Font;
 using GShader = Lumivale.Engine.Graphics.Shader;
@@ -21,6 +22,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly SceneRenderer sceneRenderer;
     private readonly GuiRenderer guiRenderer = new();
     private readonly RaylibAudioDevice audio;
+    private readonly RaylibKeys keys = new();
     private int appliedFrameRate;
     private bool pointerWasHeld;
     private string? screenshotPath;
@@ -72,8 +74,8 @@ public sealed class RaylibBackend : IPlatformBackend
         int w = Rl.GetScreenWidth();
         int h = Rl.GetScreenHeight();
         Screen.FitWindow(w, h);
-        RaylibKeys.Poll();
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        KeyboardPoll.Apply(keys);
+        if (InputState.GetKeyDown(Lumivale.Engine.Input.Key.F11))
         {
             Rl.ToggleBorderlessWindowed();
         }

@@ -1,24 +1,44 @@
 using Lumivale.Engine.Input;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
-using InputState = Lumivale.Engine.Input.Input;
 
 namespace Lumivale.Engine.Backends.Raylib;
 
-/// <summary>The game's keys and raylib's, and the per-frame copy of their state into <see cref="InputState"/>.</summary>
-internal static class RaylibKeys
+/// <summary>The game's keys and raylib's: raylib's keyboard state and its queue of pressed keys.</summary>
+internal sealed class RaylibKeys : IKeyboardSource
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-    private static readonly KeyboardKey[] NativeKeys = Keys.Select(ToNative).ToArray();
+    // Raylib's key codes stay below 400 (the menu and volume keys are the highest).
+    private const int cNativeKeyLimit = 400;
 
-    public static void Poll()
+    private readonly Key[] fromNative = new Key[cNativeKeyLimit];
+
+    public RaylibKeys()
     {
-        InputState.ClearKeyPresses();
-        for (int i = 0; i < Keys.Length; i++)
+        foreach (var key in Enum.GetValues<Key>())
         {
-            var native = NativeKeys[i];
-            InputState.SetKey(Keys[i], Rl.IsKeyDown(native), Rl.IsKeyPressed(native));
+            int native = (int)ToNative(key);
+            if (native > 0 && native < cNativeKeyLimit)
+            {
+                fromNative[native] = key;
+            }
         }
+    }
+
+    public bool IsDown(Key key) => Rl.IsKeyDown(ToNative(key));
+
+    public bool WentDown(Key key) => Rl.IsKeyPressed(ToNative(key));
+
+    public Key NextQueuedPress()
+    {
+        // Keys the game has no name for are skipped, not taken for the end of the queue.
+        for (int native = Rl.GetKeyPressed(); native != 0; native = Rl.GetKeyPressed())
+        {
+            if (native > 0 && native < cNativeKeyLimit && fromNative[native] != Key.None)
+            {
+                return fromNative[native];
+            }
+        }
+        return Key.None;
     }
 
     public static KeyboardKey ToNative(Key key) => key switch
