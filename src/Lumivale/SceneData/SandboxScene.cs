@@ -2,6 +2,8 @@ using Lumivale.Engine.Core;
 using Lumivale.Emission;
 using Lumivale.Field;
 using Lumivale.Sandbox;
+using Lumivale.Shell;
+using OV;
 
 namespace Lumivale.SceneData;
 
@@ -14,6 +16,8 @@ public static class SandboxScene
     /// <param name="level">Play this level's waves; null for the simple spawner.</param>
     public static SandboxHandles Build(bool autoplay, int? level = null)
     {
+        // The missions word their targets from the text table when they wake, even here where nobody reads them.
+        TranslateManager.Instance.Read(SystemManager.cTextsPath);
         var camera = FieldSceneBuilder.BuildCamera();
         var look = MetaballLookBuilder.Build(camera, FieldColorSet.Default);
         var field = FieldSceneBuilder.Build(new FieldSceneOptions

@@ -1,7 +1,9 @@
 using Lumivale.Engine.Backends.Headless;
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Input;
 using Lumivale.Field;
 using Lumivale.SceneData;
+using Lumivale.Tests.Framework.Core;
 
 namespace Lumivale.Tests.Sandbox;
 
@@ -23,6 +25,19 @@ public sealed class SandboxTests
         // A gathering leaves one group ball, the new drag ball, back at radius 1.
         Assert.Equal(1, field.CountLinkedBalls());
         Assert.Contains("gatherings=1", host.Scene.FindFirst<IRunSummary>()!.Summary());
+    }
+
+    [Fact]
+    public void SandboxStart_IsQuiet()
+    {
+        GameStartup.Prepare();
+        // As in a fresh process, where only the main scene would have read the text tables.
+        OV.TranslateManager.Instance.texts.Clear();
+        using var log = new DebugScope(developmentBuild: false);
+        using var host = HeadlessHost.Build(_ => SandboxScene.Build(autoplay: true, level: 3), seed: 1);
+        host.RunFrames(300);
+
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]
