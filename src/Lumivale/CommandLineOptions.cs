@@ -9,7 +9,7 @@ public sealed class CommandLineOptions
         "usage: Lumivale [options]\n" +
         "  --headless         run without a window (no display needed)\n" +
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own)\n" +
-        "  --level N          with --scene sandbox: play the waves of level N (0..19) instead of the simple spawner\n" +
+        "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay         a built-in player drags the group (soak runs, balance checks)\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate)\n" +
         "  --frames N         stop after N frames\n" +
@@ -17,7 +17,9 @@ public sealed class CommandLineOptions
         "  --screenshot FILE  write a PNG of the last frame (needs a window)\n" +
         "  --lang ja|en|ko    language of the texts, instead of the system's\n" +
         "  --dev              development build: debug console, logs and assertions\n" +
-        "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder)\n" +
+        "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder);\n" +
+        "                     runs that are not play (--headless, --scene sandbox, --autoplay, --bench, --screenshot)\n" +
+        "                     keep nothing unless it is given\n" +
         "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
         "  --version          print the version and exit\n" +
         "  --help             print this help and exit";
@@ -52,6 +54,12 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; private set; }
 
     public bool ShowVersion { get; private set; }
+
+    /// <summary>
+    /// A person playing the game in a window. Every other run (scripted, built-in player, sandbox, figures) plays
+    /// on a throwaway store unless a data folder was named, so it never touches the player's progress.
+    /// </summary>
+    public bool KeepsProgress => DataDir != null || (!Headless && Scene == null && !Autoplay && !Bench && ScreenshotPath == null);
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line reason.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -176,6 +184,11 @@ public sealed class CommandLineOptions
                     error = $"unknown option '{args[i]}'";
                     return null;
             }
+        }
+        if (o.Level != null && o.Scene != "sandbox")
+        {
+            error = "--level plays a level's waves in the sandbox: add --scene sandbox";
+            return null;
         }
         return o;
     }

@@ -8,7 +8,8 @@ namespace Lumivale;
 /// <summary>Everything the game sets up before its first scene: build flag, language, random seed, assets, scenes.</summary>
 public static class GameStartup
 {
-    public static void Configure(CommandLineOptions options)
+    /// <summary>The flags that decide what even the window and the sound card say while they open.</summary>
+    public static void ApplyFlags(CommandLineOptions options)
     {
         if (options.Dev)
         {
@@ -22,6 +23,11 @@ public static class GameStartup
         {
             SharedRandom.SetSeed(seed);
         }
+    }
+
+    public static void Configure(CommandLineOptions options)
+    {
+        ApplyFlags(options);
         LaunchSettings.Autoplay = options.Autoplay;
         LaunchSettings.Level = options.Level;
         Prepare();

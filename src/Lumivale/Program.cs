@@ -40,6 +40,12 @@ public static class Program
             Console.Error.WriteLine("Lumivale: --screenshot needs a window; leave out --headless");
             return 2;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine("Lumivale: cannot write the screenshot: " + shotProblem);
+            return 2;
+        }
+        GameStartup.ApplyFlags(options);
 
         IPlatformBackend backend;
         if (options.Headless)
@@ -61,6 +67,7 @@ public static class Program
 
         using (backend)
         {
+            using var signals = new StopSignals();
             using var store = OpenStore(options);
             GameStartup.Configure(options);
             if (options.Bench)
@@ -71,7 +78,7 @@ public static class Program
             SceneManager.Load(GameScenes.ForOption(options.Scene));
 
             var bench = options.Bench ? new FrameBench() : null;
-            var loop = new FrameLoop(backend) { EndOfFrame = store.Tick };
+            var loop = new FrameLoop(backend) { EndOfFrame = store != null ? store.Tick : null };
             if (options.ScreenshotPath != null)
             {
                 // A picture of frame N shows the same moment as frame N of a headless run with the same seed,
@@ -79,7 +86,7 @@ public static class Program
                 loop.FixedFrameTime = 1f / 30f;
                 loop.PauseOnFocusLoss = false;
             }
-            RunFrames(loop, backend, options, bench);
+            bool shotWritten = RunFrames(loop, backend, options, bench, signals);
             if (options.Headless && SceneManager.FindFirst<IRunSummary>() is { } summary)
             {
                 Console.WriteLine(summary.Summary());
@@ -89,6 +96,14 @@ public static class Program
                 Console.WriteLine(bench.Summary());
             }
             SceneManager.UnloadActive();
+            if (signals.ExitCode is int signalled)
+            {
+                return signalled;
+            }
+            if (!shotWritten)
+            {
+                return 1;
+            }
         }
         return 0;
     }
@@ -96,17 +111,25 @@ public static class Program
     // Frames drawn before a screenshot: enough for effects that build up over a few frames to be in place.
     private const int cDrawnFramesBeforeScreenshot = 30;
 
-    private static PreferenceStore OpenStore(CommandLineOptions options)
+    /// <summary>The save file for play; null for a run that is not play, which gets a throwaway store.</summary>
+    private static PreferenceStore? OpenStore(CommandLineOptions options)
     {
+        if (!options.KeepsProgress)
+        {
+            Preferences.Store = new MemoryPreferenceStore();
+            return null;
+        }
         var store = new PreferenceStore(PreferenceStore.DefaultFolder(options.DataDir));
         Preferences.Store = store;
         return store;
     }
 
-    private static void RunFrames(FrameLoop loop, IPlatformBackend backend, CommandLineOptions options, FrameBench? bench)
+    /// <returns>False when a screenshot was asked for and could not be written.</returns>
+    private static bool RunFrames(FrameLoop loop, IPlatformBackend backend, CommandLineOptions options, FrameBench? bench, StopSignals signals)
     {
         int frames = options.Frames ?? int.MaxValue;
-        for (int i = 0; i < frames && !loop.ShouldStop; i++)
+        int i = 0;
+        for (; i < frames && !loop.ShouldStop && !signals.Requested; i++)
         {
             // The picture is taken of the run's last frame.
             bool shot = i == frames - 1 && options.ScreenshotPath != null && backend.RequestScreenshot(Path.GetFullPath(options.ScreenshotPath));
@@ -117,8 +140,19 @@ public static class Program
             bench?.EndFrame();
             if (shot)
             {
+                if (backend.ScreenshotError is { } why)
+                {
+                    Console.Error.WriteLine($"Lumivale: the screenshot {options.ScreenshotPath} was not written: {why}");
+                    return false;
+                }
                 Console.WriteLine("screenshot: " + options.ScreenshotPath);
             }
         }
+        if (options.ScreenshotPath != null && i < frames)
+        {
+            Console.Error.WriteLine($"Lumivale: the screenshot {options.ScreenshotPath} was not written: the run ended before its last frame");
+            return false;
+        }
+        return true;
     }
 }

@@ -33,10 +33,26 @@ public sealed class CommandLineOptionsTests
     [InlineData("--level=20", "--level takes a level from 0 to 19")]
     [InlineData("--level=-1", "--level takes a level from 0 to 19")]
     [InlineData("game.exe", "unknown option 'game.exe'")]
+    [InlineData("--level=3", "--level plays a level's waves in the sandbox: add --scene sandbox")]
     public void Mistakes_GiveOneLineReason(string arg, string expected)
     {
         Assert.Null(CommandLineOptions.Parse(new[] { arg }, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--lang ko --dev", true)]
+    [InlineData("--autoplay", false)]
+    [InlineData("--headless", false)]
+    [InlineData("--scene sandbox", false)]
+    [InlineData("--bench", false)]
+    [InlineData("--screenshot s.png", false)]
+    [InlineData("--autoplay --headless --data-dir d", true)]
+    public void OnlyPlayOrANamedFolder_KeepsProgress(string args, bool keeps)
+    {
+        var o = CommandLineOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _);
+        Assert.Equal(keeps, o!.KeepsProgress);
     }
 
     [Fact]

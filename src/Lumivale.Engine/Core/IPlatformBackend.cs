@@ -23,4 +23,7 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Asks the next <see cref="Render"/> to write a PNG of what it presents; false if this backend cannot.</summary>
     bool RequestScreenshot(string path);
+
+    /// <summary>Why the screenshot last asked for was not written; null once it was written (or none was asked for).</summary>
+    string? ScreenshotError { get; }
 }

@@ -50,6 +50,8 @@ public sealed class HeadlessBackend : IPlatformBackend
         return false;
     }
 
+    public string? ScreenshotError => null;
+
     public void Dispose()
     {
     }

@@ -33,7 +33,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     internal RaylibAudioDevice(AudioMixer mixer)
     {
         this.mixer = mixer;
-        Rl.InitAudioDevice();
+        NativeStderr.Silenced(Rl.InitAudioDevice);
         if (!Rl.IsAudioDeviceReady())
         {
             Log.Warning("Audio: no sound card is ready; the game plays silently.");

@@ -124,8 +124,11 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         screenshotPath = path;
+        ScreenshotError = "the frame it was asked for was never drawn";
         return true;
     }
+
+    public string? ScreenshotError { get; private set; }
 
     public void Dispose()
     {
@@ -141,7 +144,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.CloseWindow();
     }
 
-    private static unsafe void WriteScreenshot(string path)
+    private void WriteScreenshot(string path)
     {
         // Reading the screen sees only what has been drawn, not what is still batched.
         Rlgl.DrawRenderBatchActive();
@@ -154,14 +157,11 @@ public sealed class RaylibBackend : IPlatformBackend
                 Directory.CreateDirectory(folder);
             }
             // TakeScreenshot would drop the folder from the path; exporting the image keeps it.
-            if (!Rl.ExportImage(image, path))
-            {
-                Log.Error($"Screenshot could not be written to '{path}'.");
-            }
+            ScreenshotError = Rl.ExportImage(image, path) && File.Exists(path) ? null : "the image could not be written there";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot could not be written to '{path}': {e.Message}");
+            ScreenshotError = e.Message;
         }
         finally
         {

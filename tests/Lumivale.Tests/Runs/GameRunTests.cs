@@ -1,0 +1,72 @@
+using System.Text.Json;
+
+namespace Lumivale.Tests.Runs;
+
+/// <summary>The executable from the outside: how a run ends, what it leaves on disk, what it says.</summary>
+public sealed class GameRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lumivale-run-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(2, 130)]
+    [InlineData(15, 143)]
+    public void InterruptOrTerminate_SavesThePrefs_PrintsTheFigures_AndExitsWithTheSignalsCode(int signal, int expectedCode)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+        var data = Path.Combine(folder, "data");
+        var prefs = Path.Combine(data, "prefs.json");
+        using var game = GameProcess.Start(["--headless", "--autoplay", "--seed", "1", "--data-dir", data]);
+        // The periodic save shows the game is playing.
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.True(File.Exists(prefs), "the game never saved");
+        Thread.Sleep(500);
+
+        game.Signal(signal);
+        var (code, output, _) = game.WaitForExit();
+
+        Assert.Equal(expectedCode, code);
+        Assert.Contains("games=", output);
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.True(saved.RootElement.GetProperty("int").TryGetProperty("orvane_lmv_CumulativePoints", out _));
+    }
+
+    [Theory]
+    [InlineData("--headless --autoplay --frames 300")]
+    [InlineData("--headless --scene sandbox --autoplay --frames 300")]
+    [InlineData("--headless --frames 300")]
+    public void RunsThatAreNotPlay_LeaveThePlayersDataFolderAlone(string args)
+    {
+        var home = Path.Combine(folder, "home");
+        var env = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "data") };
+
+        var (code, _, err) = GameProcess.Run(args.Split(' '), env);
+
+        Assert.True(code == 0, err);
+        Assert.False(Directory.Exists(home), "the run wrote into the player's data folder");
+    }
+
+    [Fact]
+    public void ScreenshotThatCannotBeWritten_IsRefusedBeforeTheRun()
+    {
+        var file = Path.Combine(folder, "file");
+        File.WriteAllText(file, "");
+
+        var underFile = GameProcess.Run(["--frames", "5", "--screenshot", Path.Combine(file, "shot.png")]);
+        var onFolder = GameProcess.Run(["--frames", "5", "--screenshot", folder]);
+
+        Assert.Equal(2, underFile.Code);
+        Assert.Contains("is a file, not a folder", underFile.Err);
+        Assert.Equal(2, onFolder.Code);
+        Assert.Contains("is a folder", onFolder.Err);
+        Assert.DoesNotContain("screenshot:", underFile.Out + onFolder.Out);
+    }
+}
