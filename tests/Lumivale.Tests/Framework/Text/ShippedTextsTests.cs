@@ -53,7 +53,7 @@ public sealed partial class ShippedTextsTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "SCORE", "BEST")]
+    [InlineData(SystemLanguage.English, "Score", "Best")]
     [InlineData(SystemLanguage.Japanese, "スコア", "ベスト")]
     [InlineData(SystemLanguage.Korean, "점수", "최고")]
     public void MainScene_AtStart_EveryLabelReadsInTheLanguageAndNoneIsLeftAKey(SystemLanguage language, string score, string best)
