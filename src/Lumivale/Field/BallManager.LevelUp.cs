@@ -138,6 +138,9 @@ public sealed partial class BallManager
             b.Clear();
         }
         levelUpGatherBalls.Clear();
+        // A finger held through the level-up held one of the balls just cleared; its pool slot is someone else's
+        // from now on, so the hold ends here and the next pick-up takes the merged ball afresh.
+        dragBall = null;
         var merged = BirthDragBall();
         merged.rigid.Position = gatherPos;
         merged.SolidRadius = largest * cMergedRadiusRate;
