@@ -101,6 +101,39 @@ public sealed class CurveAnimator : Component
 
     public void Resume() => isPaused = false;
 
+    /// <summary>
+    /// Takes over <paramref name="other"/>'s designer settings (style, duration, channels, curves), not its play.
+    /// The curves are shared, not copied.
+    /// </summary>
+    public void CopySettingsFrom(CurveAnimator other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        isReverse = other.isReverse;
+        style = other.style;
+        playOnAwake = other.playOnAwake;
+        duration = other.duration;
+        enablePosition = other.enablePosition;
+        positionFrom = other.positionFrom;
+        positionTo = other.positionTo;
+        positionAnimationCurve = other.positionAnimationCurve;
+        enableRotation = other.enableRotation;
+        rotationFrom = other.rotationFrom;
+        rotationTo = other.rotationTo;
+        rotationAnimationCurve = other.rotationAnimationCurve;
+        enableScale = other.enableScale;
+        scaleSyncXY = other.scaleSyncXY;
+        scaleFrom = other.scaleFrom;
+        scaleTo = other.scaleTo;
+        scaleAnimationCurve = other.scaleAnimationCurve;
+        scaleFromY = other.scaleFromY;
+        scaleToY = other.scaleToY;
+        scaleAnimationCurveY = other.scaleAnimationCurveY;
+        enableColor = other.enableColor;
+        colorFrom = other.colorFrom;
+        colorTo = other.colorTo;
+        colorAnimationCurve = other.colorAnimationCurve;
+    }
+
     /// <summary>Poses the object at <paramref name="f"/> seconds of the timeline; works while stopped too.</summary>
     public void SetFrame(float f)
     {

@@ -13,7 +13,10 @@ public static class AccParticleTemplate
     /// <summary>Over the field and its glows.</summary>
     public const int cSortingOrder = 40;
 
-    /// <param name="dot">The spark's image; the trail is sized from it, so it works in any world scale.</param>
+    /// <param name="dot">
+    /// The spark's image, premultiplied (colour faded with alpha): it is drawn additively, which adds the colour
+    /// whatever its alpha. The trail is sized from it, so it works in any world scale.
+    /// </param>
     /// <param name="layer">Layer of every object in a copy (the camera that should see the sparks).</param>
     public static Prefab Create(Sprite dot, int layer)
     {

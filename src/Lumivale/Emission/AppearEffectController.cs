@@ -1,28 +1,30 @@
+using System.Globalization;
 using System.Numerics;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using OV;
 
 namespace Lumivale.Emission;
 
 /// <summary>
 /// The ring of small circles that opens around a birth mark: the ring grows to <see cref="effectRadius"/> over
-/// <see cref="duration"/> and the circles fly out to it in two thirds of that time. Shown by the mark for each
-/// announcement and restarted by <see cref="Set"/>.
+/// <see cref="duration"/> and the circles fly out to it in two thirds of that time. The motion is the animators'
+/// (their curves come with the scene data); this sets their targets and durations, and tints them. Shown by the
+/// mark for each announcement and restarted by <see cref="Set"/>.
 /// </summary>
-/// <remarks>
-/// The motion is stepped here by hand for now; the curve animators will take it over once they exist, with the
-/// same targets and durations.
-/// </remarks>
 public sealed class AppearEffectController : Component
 {
     /// <summary>The circles arrive while the ring is still opening.</summary>
     public const float cCircleTimeRate = 0.66f;
 
-    /// <summary>The ring; its scale is its radius (its sprite has radius 1 at scale 1).</summary>
-    public SpriteRenderer? ring;
+    /// <summary>Animator of the whole effect, if the scene data gives it one.</summary>
+    public CurveAnimator? root;
 
-    /// <summary>The first circle, and the pattern the others are copied from.</summary>
+    /// <summary>The first circle, and the pattern the others are copied from; it carries its animator.</summary>
     public SceneObject? circleTemplate;
+
+    /// <summary>The ring's animator; the ring's scale is its radius (its sprite has radius 1 at scale 1).</summary>
+    public CurveAnimator? ring;
 
     public float effectRadius = 0.4f;
 
@@ -34,124 +36,108 @@ public sealed class AppearEffectController : Component
 
     public int numCircle = 6;
 
-    /// <summary>The ring's colour as it starts and as it ends: Set takes over the hue, the alphas stay.</summary>
-    public Color ringStartColor = new(1f, 1f, 1f, 1f);
-
-    public Color ringEndColor = new(1f, 1f, 1f, 0f);
-
-    private SpriteRenderer[] circles = Array.Empty<SpriteRenderer>();
-    private Vector3[] circleTargets = Array.Empty<Vector3>();
-    private float ringScaleTo;
-    private float ringDuration = 1f;
-    private float circleDuration = 1f;
-    private float elapsed;
-    private bool isPaused;
-
-    public IReadOnlyList<SpriteRenderer> Circles => circles;
-
-    /// <summary>Seconds since the effect was last set off.</summary>
-    public float Elapsed => elapsed;
-
-    public bool IsPaused => isPaused;
+    /// <summary>The circles' animators, the template's first.</summary>
+    public CurveAnimator[] circles = Array.Empty<CurveAnimator>();
 
     /// <summary>Tints the ring and the circles and starts the effect from the beginning.</summary>
     public void Set(Color color)
     {
-        ringStartColor = new Color(color.R, color.G, color.B, ringStartColor.A);
-        ringEndColor = new Color(color.R, color.G, color.B, ringEndColor.A);
+        if (ring != null)
+        {
+            ring.colorFrom = new Color(color.R, color.G, color.B, ring.colorFrom.A);
+            ring.colorTo = new Color(color.R, color.G, color.B, ring.colorTo.A);
+        }
         var opaque = new Color(color.R, color.G, color.B, 1f);
         for (int i = 0; i < circles.Length; i++)
         {
-            circles[i].Color = opaque;
+            if (circles[i].sprite is { } sprite)
+            {
+                sprite.Color = opaque;
+            }
         }
         updateEffectRadius();
-        elapsed = 0f;
-        apply();
+        restart();
     }
 
     public void Pause()
     {
-        isPaused = true;
         Enabled = false;
+        root?.Pause();
+        ring?.Pause();
+        for (int i = 0; i < circles.Length; i++)
+        {
+            circles[i].Pause();
+        }
     }
 
     public void Resume()
     {
-        isPaused = false;
         Enabled = true;
+        root?.Resume();
+        ring?.Resume();
+        for (int i = 0; i < circles.Length; i++)
+        {
+            circles[i].Resume();
+        }
     }
 
     protected override void Awake()
     {
         buildCircles();
         updateEffectRadius();
-        apply();
-    }
-
-    protected override void Update()
-    {
-        if (isPaused)
-        {
-            return;
-        }
-        elapsed += Time.DeltaTime;
-        apply();
     }
 
     internal void updateEffectRadius()
     {
-        ringScaleTo = effectRadius;
-        ringDuration = duration;
-        circleDuration = duration * cCircleTimeRate;
-        int n = circles.Length;
-        if (circleTargets.Length != n)
+        if (root != null)
         {
-            circleTargets = new Vector3[n];
+            root.duration = duration * cCircleTimeRate;
         }
+        if (ring != null)
+        {
+            ring.scaleTo = effectRadius;
+            ring.duration = duration;
+        }
+        int n = circles.Length;
         for (int i = 0; i < n; i++)
         {
             float a = 2f * MathF.PI * i / n;
-            circleTargets[i] = new Vector3(effectRadius * MathF.Cos(a), effectRadius * MathF.Sin(a), 0f);
+            var c = circles[i];
+            c.scaleTo = circleRadius;
+            c.positionTo = new Vector3(effectRadius * MathF.Cos(a), effectRadius * MathF.Sin(a), 0f);
+            c.duration = duration * cCircleTimeRate;
         }
     }
 
-    // Ease-out: fast away from the centre, settling at the ring.
-    private static float ease(float t)
+    private void restart()
     {
-        float u = 1f - t;
-        return 1f - u * u * u;
-    }
-
-    private static float progress(float time, float length) => length <= 0f ? 1f : Math.Clamp(time / length, 0f, 1f);
-
-    private void apply()
-    {
-        if (ring != null)
-        {
-            float u = progress(elapsed, ringDuration);
-            float s = ease(u) * ringScaleTo;
-            ring.Transform.LocalScale = new Vector3(s, s, s);
-            ring.Color = Color.Lerp(ringStartColor, ringEndColor, u);
-        }
-        float v = ease(progress(elapsed, circleDuration));
-        float cs = v * circleRadius;
+        // An animator adds its path to wherever its object stands when it starts: the circles set off from the centre.
+        gatherCircles();
+        root?.Play();
+        ring?.Play();
         for (int i = 0; i < circles.Length; i++)
         {
-            var t = circles[i].Transform;
-            t.LocalPosition = circleTargets[i] * v;
-            t.LocalScale = new Vector3(cs, cs, cs);
+            circles[i].Play();
+        }
+    }
+
+    private void gatherCircles()
+    {
+        for (int i = 0; i < circles.Length; i++)
+        {
+            circles[i].Transform.LocalPosition = Vector3.Zero;
         }
     }
 
     private void buildCircles()
     {
-        var first = circleTemplate?.GetComponent<SpriteRenderer>();
-        OV.Debug.Assert(first != null, "AppearEffectController: the circle template has no sprite renderer");
+        var first = circleTemplate?.GetComponent<CurveAnimator>();
+        Debug.Assert(first != null, "AppearEffectController: the circle template has no curve animator");
         if (first == null || numCircle <= 0)
         {
             return;
         }
-        circles = new SpriteRenderer[numCircle];
+        circles = new CurveAnimator[numCircle];
         circles[0] = first;
         for (int i = 1; i < numCircle; i++)
         {
@@ -159,19 +145,28 @@ public sealed class AppearEffectController : Component
         }
     }
 
-    // The engine copies only templates, so the circle's few settings are copied over by hand.
-    private SpriteRenderer copyCircle(SpriteRenderer first, int i)
+    // The engine copies only templates, so the circle's few settings are copied over by hand. The copy wakes only
+    // once it is complete, so its animator starts with the template's settings.
+    private CurveAnimator copyCircle(CurveAnimator first, int i)
     {
         var src = first.SceneObject;
-        var o = new SceneObject(src.Name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Transform);
+        var o = new SceneObject(src.Name + "_" + i.ToString(CultureInfo.InvariantCulture), Transform);
+        o.SetActive(false);
         o.Layer = src.Layer;
         o.Transform.LocalPosition = src.Transform.LocalPosition;
         o.Transform.LocalScale = src.Transform.LocalScale;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = first.Sprite;
-        r.Color = first.Color;
-        r.Material = first.Material;
-        r.SortingOrder = first.SortingOrder;
-        return r;
+        var from = src.GetComponent<SpriteRenderer>();
+        if (from != null)
+        {
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = from.Sprite;
+            r.Color = from.Color;
+            r.Material = from.Material;
+            r.SortingOrder = from.SortingOrder;
+        }
+        var anim = o.AddComponent<CurveAnimator>();
+        anim.CopySettingsFrom(first);
+        o.SetActive(src.ActiveSelf);
+        return anim;
     }
 }

@@ -81,6 +81,8 @@ public sealed class BirthMarkController : Component
     {
         nextState = EState.sleep;
         SceneObject.SetActive(false);
+        // Hidden with it, as after a birth: its animators start over only when the next announcement shows it.
+        appearEffect?.SceneObject.SetActive(false);
         vel = Vector2.Zero;
         isShiningBall = false;
         isFollowBall = false;

@@ -18,6 +18,7 @@ public sealed partial class BallManager
     internal Vector2 gatherPos;
 
     // The points of a gathering wait here until the first bonus particle lands; one delegate serves every level-up.
+    // They ride on that particle alone: when it cannot fly they are lost, and clearing the field drops them.
     private int pendingGatherBonus;
     private Action? awardGatherBonus;
 
@@ -97,14 +98,21 @@ public sealed partial class BallManager
         {
             bonus += CalcScore(levelUpGatherBalls[i]);
         }
-        pendingGatherBonus += bonus;
         awardGatherBonus ??= awardPendingGatherBonus;
         var scene = GameSceneManager.Instance;
         for (int i = 0; i < levelUpGatherBalls.Count; i++)
         {
             var p = levelUpGatherBalls[i].rigid.Position;
+            var from = new Vector3(p.X, p.Y, 0f);
+            if (i != 0)
+            {
+                scene?.LevelUpScoreBonusEffect(from, null);
+            }
             // The whole bonus rides on the first particle, so it is added in one step when that one lands.
-            scene?.LevelUpScoreBonusEffect(new Vector3(p.X, p.Y, 0f), i == 0 ? awardGatherBonus : null);
+            else if (scene != null && scene.LevelUpScoreBonusEffect(from, awardGatherBonus))
+            {
+                pendingGatherBonus += bonus;
+            }
         }
     }
 
@@ -112,7 +120,11 @@ public sealed partial class BallManager
     {
         int bonus = pendingGatherBonus;
         pendingGatherBonus = 0;
-        GameSceneManager.Instance?.AddScore(bonus);
+        // Nothing is left when the game was reset while the particle flew.
+        if (bonus > 0)
+        {
+            GameSceneManager.Instance?.AddScore(bonus);
+        }
     }
 
     private void mergeGathered()
@@ -126,6 +138,9 @@ public sealed partial class BallManager
             b.Clear();
         }
         levelUpGatherBalls.Clear();
+        // A finger held through the level-up held one of the balls just cleared; its pool slot is someone else's
+        // from now on, so the hold ends here and the next pick-up takes the merged ball afresh.
+        dragBall = null;
         var merged = BirthDragBall();
         merged.rigid.Position = gatherPos;
         merged.SolidRadius = largest * cMergedRadiusRate;

@@ -132,6 +132,7 @@ public sealed partial class BallManager : SingletonComponent<BallManager>
         shiningBallReflreshOneTime = 0;
         shiningTreeReflreshOneTime = 0;
         isNeverTouchedDark = true;
+        pendingGatherBonus = 0;
     }
 
     public Vector2 GetDragBallPos() => recentDragBall?.rigid.Position ?? Vector2.Zero;

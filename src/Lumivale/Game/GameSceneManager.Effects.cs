@@ -32,6 +32,9 @@ public sealed partial class GameSceneManager
     public float particleFadeOutSpeed;
     public bool isParticleScaleDownFinished = true;
 
+    // The shrink is a timed sequence, which runs on while this component's step is off: it holds still by this.
+    private bool isBackgroundPaused;
+
     private int nextBgParticle => 1 - currBgParticle;
 
     public void StartLightBallBomb(Vector3 world_pos)
@@ -88,6 +91,11 @@ public sealed partial class GameSceneManager
         particleFadeOutSpeed = -c.MainStartColor.A / d;
         while (true)
         {
+            if (isBackgroundPaused)
+            {
+                yield return null;
+                continue;
+            }
             float dt = Time.DeltaTime;
             fadeParticles(c, particleFadeOutSpeed * dt);
             n.Transform.LocalScale += scaleDownScaleVel * dt;
@@ -118,6 +126,7 @@ public sealed partial class GameSceneManager
 
     private void pauseBackground()
     {
+        isBackgroundPaused = true;
         bgParticles[0]?.Pause();
         bgParticles[1]?.Pause();
         lightBallBombEffect?.Pause();
@@ -125,6 +134,7 @@ public sealed partial class GameSceneManager
 
     private void playBackground()
     {
+        isBackgroundPaused = false;
         bgParticles[0]?.Play();
         bgParticles[1]?.Play();
         // Only a burst caught by the pause goes on; a finished one is not set off again.

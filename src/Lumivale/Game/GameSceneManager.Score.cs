@@ -120,12 +120,16 @@ public sealed partial class GameSceneManager
 
     public bool IsEnableLevelUp() => purificationPower >= CurrClearNum;
 
-    /// <summary>Sends a bonus particle to the score label; <paramref name="complete_callback"/> runs when it lands.</summary>
-    public void LevelUpScoreBonusEffect(Vector3 pos, Action? complete_callback)
+    /// <summary>
+    /// Sends a bonus particle to the score label; <paramref name="complete_callback"/> runs when it lands. False when
+    /// every particle is in flight: nothing flies and the callback never runs.
+    /// </summary>
+    public bool LevelUpScoreBonusEffect(Vector3 pos, Action? complete_callback)
     {
         var t = scoreText != null ? UIPosToWorldPos(scoreText.Transform.Position) : Vector3.Zero;
         var v = GetRandomVelForPurificationEffect();
-        AccParticleManager.Instance?.Birth(new Vector3(pos.X, pos.Y, 0f), v, new Vector3(t.X, t.Y, 0f), cBonusFlightTime, complete_callback);
+        var spark = AccParticleManager.Instance?.Birth(new Vector3(pos.X, pos.Y, 0f), v, new Vector3(t.X, t.Y, 0f), cBonusFlightTime, complete_callback);
+        return spark != null;
     }
 
     private void landUnitPurification()

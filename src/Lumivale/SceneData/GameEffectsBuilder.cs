@@ -48,7 +48,8 @@ public static class GameEffectsBuilder
         var sparks = new SceneObject("AccParticleManager");
         sparks.SetActive(false);
         var manager = sparks.AddComponent<AccParticleManager>();
-        var glow = Resources.Load<Sprite>(UiSpriteGenerator.GlowPath);
+        // Drawn additively, so the glow that carries its fade in its colour as well.
+        var glow = Resources.Load<Sprite>(UiSpriteGenerator.AdditiveGlowPath);
         // The glow image as a spark about half a unit across.
         var dot = glow != null ? Sprite.Create(glow.Texture, pixelsPerUnit: glow.Texture.Width / 0.55f) : null;
         if (dot != null)

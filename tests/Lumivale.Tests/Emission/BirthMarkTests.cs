@@ -136,16 +136,18 @@ public sealed class BirthMarkTests
         host.RunFrames(20);
         var effect = mark.appearEffect!;
         float timer = mark.stateTimer;
-        float effectTime = effect.Elapsed;
-        var ringScale = effect.ring!.Transform.LocalScale;
+        float effectTime = effect.ring!.counter;
+        var ringScale = effect.ring.Transform.LocalScale;
+        var circlePos = effect.circles[1].Transform.LocalPosition;
 
         mark.Pause();
         host.RunFrames(120);
 
         Assert.Equal(BirthMarkController.EState.appear, mark.currState);
         Assert.Equal(timer, mark.stateTimer);
-        Assert.Equal(effectTime, effect.Elapsed);
+        Assert.Equal(effectTime, effect.ring.counter);
         Assert.Equal(ringScale, effect.ring.Transform.LocalScale);
+        Assert.Equal(circlePos, effect.circles[1].Transform.LocalPosition);
         Assert.Null(newBall(field, drag));
 
         mark.Resume();
@@ -203,36 +205,56 @@ public sealed class BirthMarkTests
         Assert.Same(marks[5], scene.BirthBirthMark());
     }
 
-    [Fact]
-    public void AppearEffect_PutsItsCirclesOnTheRingInTwoThirdsOfTheTime_AndOpensTheRingInTheBallColour()
+    // Shown a second time, the circles set off from the centre again rather than from where they last stopped.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AppearEffect_PutsItsCirclesOnTheRingInTwoThirdsOfTheTime_AndOpensTheRingInTheBallColour(int showing)
     {
         using var host = start(out var field, out _);
-        var mark = field.GameSceneManager.BirthBirthMark()!;
+        var scene = field.GameSceneManager;
+        var mark = scene.BirthBirthMark()!;
+        for (int i = 1; i < showing; i++)
+        {
+            mark.Set(0, new Vector2(0f, 3f), 1f, Vector2.Zero, false, false);
+            Assert.True(host.RunUntil(() => !mark.SceneObject.ActiveSelf, 200));
+            Assert.Same(mark, scene.BirthBirthMark());
+        }
         mark.Set(1, new Vector2(0f, 3f), 1f, Vector2.Zero, false, false);
         var effect = mark.appearEffect!;
         Assert.True(host.RunUntil(() => effect.SceneObject.ActiveSelf, 10));
 
-        host.RunFrames(41);
-        Assert.Equal(effect.numCircle, effect.Circles.Count);
-        for (int i = 0; i < effect.Circles.Count; i++)
+        // The motion is the animators', set to the effect's radii and durations.
+        var ring = effect.ring!;
+        Assert.True(ring.IsPlaying);
+        Assert.Equal(effect.duration, ring.duration);
+        Assert.Equal(effect.numCircle, effect.circles.Length);
+        Assert.All(effect.circles, c =>
         {
-            float a = 2f * MathF.PI * i / effect.Circles.Count;
+            Assert.True(c.IsPlaying);
+            Assert.Equal(effect.duration * AppearEffectController.cCircleTimeRate, c.duration, cTolerance);
+        });
+
+        host.RunFrames(41);
+        var enemy = FieldColorSet.Default.EnemyColor;
+        for (int i = 0; i < effect.circles.Length; i++)
+        {
+            float a = 2f * MathF.PI * i / effect.circles.Length;
             var expected = new Vector2(MathF.Cos(a), MathF.Sin(a)) * effect.effectRadius;
-            var c = effect.Circles[i];
+            var c = effect.circles[i];
             var lp = c.Transform.LocalPosition;
             AssertNear(expected, new Vector2(lp.X, lp.Y));
             Assert.Equal(effect.circleRadius, c.Transform.LocalScale.X, cTolerance);
-            var enemy = FieldColorSet.Default.EnemyColor;
-            Assert.Equal(new Color(enemy.R, enemy.G, enemy.B, 1f), c.Color);
+            Assert.Equal(new Color(enemy.R, enemy.G, enemy.B, 1f), c.sprite!.Color);
         }
-        Assert.True(effect.ring!.Transform.LocalScale.X < effect.effectRadius);
+        Assert.True(ring.Transform.LocalScale.X < effect.effectRadius);
 
         host.RunFrames(20);
-        Assert.Equal(effect.effectRadius, effect.ring.Transform.LocalScale.X, cTolerance);
-        var ringColor = effect.ring.Color;
-        Assert.Equal(FieldColorSet.Default.EnemyColor.R, ringColor.R, cTolerance);
-        Assert.Equal(FieldColorSet.Default.EnemyColor.B, ringColor.B, cTolerance);
-        Assert.Equal(effect.ringEndColor.A, ringColor.A, cTolerance);
+        Assert.Equal(effect.effectRadius, ring.Transform.LocalScale.X, cTolerance);
+        var ringColor = ring.sprite!.Color;
+        Assert.Equal(enemy.R, ringColor.R, cTolerance);
+        Assert.Equal(enemy.B, ringColor.B, cTolerance);
+        Assert.Equal(0f, ringColor.A, cTolerance);
     }
 
     // The field at rest with its start drag ball: nothing moves the balls, so what a mark gives is read as given.

@@ -60,6 +60,35 @@ public sealed class DragTests
     }
 
     [Fact]
+    public void FingerHeldThroughALevelUp_LetsGoOfTheGatheredBall_SoItsPoolSlotsNewBallIsLeftAlone()
+    {
+        using var f = FieldHost.Start();
+        var held = f.Place(new Vector2(1.4f, 0f));
+        f.RunFrames(1);
+        f.Host.Input.Press(FieldHost.ToScreen(new Vector2(1.5f, 0f)));
+        f.RunFrames(2);
+        Assert.Same(held, f.Manager.DragBall);
+
+        f.Manager.ChangeState(BallManager.EState.startLevelUp);
+        Assert.True(f.RunUntil(() => f.Manager.IsLevelUpFinished, 300));
+        var merged = f.Manager.RecentDragBall!;
+        Assert.Null(f.Manager.DragBall);
+
+        // A ball born since takes the held ball's place in the pool.
+        var newcomer = f.Place(new Vector2(-3f, 6f), aged: false);
+        Assert.Same(held, newcomer);
+        f.Manager.ChangeState(BallManager.EState.idle);
+        f.RunFrames(1);
+        Assert.Same(merged, f.Manager.DragBall);
+
+        f.Host.Input.Release();
+        f.RunFrames(1);
+        Assert.Null(f.Manager.DragBall);
+        Assert.Equal(RigidbodyType2D.Dynamic, merged.rigid.BodyType);
+        Assert.Equal(0f, newcomer.rigid.LinearDrag);
+    }
+
+    [Fact]
     public void Touch_WithNoGroupBallInPlay_PicksNothing()
     {
         using var f = FieldHost.Start(withDragBall: false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumivale.Field;
+using OV;
 
 namespace Lumivale.Tests.Field;
 
@@ -45,6 +46,46 @@ public sealed class LevelUpTests
         Assert.Equal(6, scene.CurrScore);
         f.RunFrames(60);
         Assert.Equal(6, scene.CurrScore);
+    }
+
+    [Fact]
+    public void GatherBonus_WhoseFirstSparkFindsThePoolFull_IsLost_NotPaidByTheNextGathering()
+    {
+        using var f = FieldHost.Start(state: BallManager.EState.startLevelUp);
+        f.Place(new Vector2(-3f, 4f));
+        f.Place(new Vector2(3f, 4f));
+        var sparks = f.Field.Sparks;
+        for (int i = 0; i < AccParticleManager.cNumParticlePool; i++)
+        {
+            sparks.Birth(Vector3.Zero, Vector3.Zero, Vector3.UnitY, 1f, null);
+        }
+        var scene = f.Field.GameSceneManager;
+
+        Assert.True(f.RunUntil(() => f.Manager.IsLevelUpFinished, 300));
+        Assert.True(f.RunUntil(() => sparks.IsSleepAll(), 120));
+        Assert.Equal(0, scene.CurrScore);
+
+        // The merged ball and one newcomer: 2 points, and only those.
+        f.Manager.ChangeState(BallManager.EState.startLevelUp);
+        f.Place(new Vector2(0f, -5f));
+        Assert.True(f.RunUntil(() => scene.CurrScore != 0, 300));
+        f.RunFrames(60);
+        Assert.Equal(2, scene.CurrScore);
+    }
+
+    [Fact]
+    public void GatherBonus_StillFlyingWhenTheGameIsReset_AddsNothingToTheNextGame()
+    {
+        using var f = FieldHost.Start(state: BallManager.EState.startLevelUp);
+        f.Place(new Vector2(-3f, 4f));
+        var sparks = f.Field.Sparks;
+        var scene = f.Field.GameSceneManager;
+        Assert.True(f.RunUntil(() => !sparks.IsSleepAll(), 10));
+
+        scene.ResetGame();
+        Assert.True(f.RunUntil(() => sparks.IsSleepAll(), 120));
+
+        Assert.Equal(0, scene.CurrScore);
     }
 
     [Fact]

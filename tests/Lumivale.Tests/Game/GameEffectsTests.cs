@@ -64,6 +64,34 @@ public sealed class GameEffectsTests
     }
 
     [Fact]
+    public void BackgroundShrink_PausedWithTheGame_HoldsItsScales_AndFinishesItsSecondAfterResume()
+    {
+        using var g = GameHost.Start();
+        g.Park();
+        var game = g.Game;
+        var c = game.bgParticles[game.currBgParticle]!;
+        var n = game.bgParticles[1 - game.currBgParticle]!;
+        game.SetZoomOutScale(0.5f);
+        game.startParticleScaleDown();
+        g.RunFrames(20);
+
+        game.Pause();
+        var cHeld = c.Transform.LocalScale;
+        var nHeld = n.Transform.LocalScale;
+        g.RunFrames(120);
+
+        Assert.False(game.isParticleScaleDownFinished);
+        Assert.Equal(cHeld, c.Transform.LocalScale);
+        Assert.Equal(nHeld, n.Transform.LocalScale);
+
+        game.Resume();
+        int resumedAt = g.Host.Frame;
+        Assert.True(g.RunUntil(() => game.isParticleScaleDownFinished, 120));
+        // A third of the second had gone before the pause.
+        Assert.InRange((g.Host.Frame - resumedAt) * GameHost.FrameTime, 0.6f, 0.72f);
+    }
+
+    [Fact]
     public void Purification_LandsAtTheBarWhenItsFlightTimeIsUp()
     {
         using var g = GameHost.Start();
