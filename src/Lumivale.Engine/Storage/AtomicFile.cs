@@ -38,6 +38,36 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Why a <see cref="Write"/> to <paramref name="path"/> failed, in words a person can act on. The file system's
+    /// own message often misleads (a folder in the file's place reads as "access denied"), so the obvious
+    /// obstacles are looked for first.
+    /// </summary>
+    public static string DescribeFailure(string path, Exception e)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            return "it is a folder";
+        }
+        if (Directory.Exists(full + ".tmp"))
+        {
+            return $"{full}.tmp, where it is written first, is a folder";
+        }
+        for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            if (File.Exists(folder))
+            {
+                return $"its folder {folder} is a file";
+            }
+            if (Directory.Exists(folder))
+            {
+                break;
+            }
+        }
+        return e is UnauthorizedAccessException ? $"permission denied ({e.Message})" : e.Message;
+    }
+
     public static void TryDelete(string path)
     {
         try

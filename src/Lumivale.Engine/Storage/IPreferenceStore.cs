@@ -26,4 +26,7 @@ public interface IPreferenceStore
 
     /// <summary>Makes every change so far durable.</summary>
     void Save();
+
+    /// <summary>Null while saving works; else where progress cannot be saved and why (see <see cref="PreferenceStore.SaveProblem"/>).</summary>
+    string? SaveProblem { get; }
 }

@@ -27,4 +27,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteAll() => _table.Clear();
 
     public void Save() => SaveCount++;
+
+    /// <summary>Never set by the store itself; a test sets it to see how the game shows a store that cannot save.</summary>
+    public string? SaveProblem { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -19,6 +20,12 @@ internal static class PreferenceFile
     private const string InfinityToken = "Infinity";
     private const string NegativeInfinityToken = "-Infinity";
 
+    // Longer values are only named by their kind in a log line.
+    private const int ShownLength = 40;
+
+    private static readonly Comparison<KeyValuePair<string, PreferenceValue>> ByKey =
+        (a, b) => string.CompareOrdinal(a.Key, b.Key);
+
     // In PreferenceKind order, so a section's index is its kind.
     private static readonly string[] Sections = ["int", "float", "string"];
 
@@ -36,8 +43,10 @@ internal static class PreferenceFile
         AllowTrailingCommas = true,
     };
 
-    public static byte[] Serialize(PreferenceTable table)
+    /// <summary>The file for these entries; sorts them by key in place, so the file is stable and diffs well.</summary>
+    public static byte[] Serialize(List<KeyValuePair<string, PreferenceValue>> entries)
     {
+        entries.Sort(ByKey);
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
@@ -46,7 +55,7 @@ internal static class PreferenceFile
             for (var s = 0; s < Sections.Length; s++)
             {
                 writer.WriteStartObject(Sections[s]);
-                foreach (var (key, value) in table.Sorted)
+                foreach (var (key, value) in entries)
                 {
                     if ((int)value.Kind == s)
                     {
@@ -64,16 +73,17 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Reads a whole file. False, with <paramref name="problem"/> saying why, when the file cannot be used at all.
-    /// True otherwise; entries of the wrong type for their section are left out and counted in
-    /// <paramref name="dropped"/>, with the first of them described in <paramref name="problem"/>.
+    /// True otherwise; entries that cannot be read as the type of their section are left out and listed in
+    /// <paramref name="bad"/>. A number in quotes counts as that number, as people write it so by hand.
     /// </summary>
-    public static bool TryParse(byte[] bytes, out PreferenceTable table, out int dropped, out string problem)
+    public static bool TryParse(
+        ReadOnlyMemory<byte> bytes, out PreferenceTable table, out List<PreferenceBadEntry> bad, out string problem)
     {
         table = new PreferenceTable();
-        dropped = 0;
+        bad = [];
         problem = "";
-        var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-        if (bytes.AsSpan(start).Trim(" \t\r\n"u8).IsEmpty)
+        var start = bytes.Span.StartsWith("\uFEFF"u8) ? 3 : 0;
+        if (bytes.Span[start..].Trim(" \t\r\n"u8).IsEmpty)
         {
             problem = "the file is empty";
             return false;
@@ -82,7 +92,7 @@ internal static class PreferenceFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes.AsMemory(start), ReaderOptions);
+            document = JsonDocument.Parse(bytes[start..], ReaderOptions);
         }
         catch (JsonException e)
         {
@@ -95,7 +105,7 @@ internal static class PreferenceFile
             try
             {
                 return TryCheckShape(document.RootElement, out problem)
-                    && ReadSections(document.RootElement, table, out dropped, out problem);
+                    && ReadSections(document.RootElement, table, bad);
             }
             catch (InvalidOperationException)
             {
@@ -165,10 +175,8 @@ internal static class PreferenceFile
     }
 
     // Always true: once the shape is right, bad entries cost only themselves.
-    private static bool ReadSections(JsonElement root, PreferenceTable table, out int dropped, out string problem)
+    private static bool ReadSections(JsonElement root, PreferenceTable table, List<PreferenceBadEntry> bad)
     {
-        dropped = 0;
-        problem = "";
         foreach (var section in root.EnumerateObject())
         {
             var kind = Array.IndexOf(Sections, section.Name);
@@ -178,21 +186,19 @@ internal static class PreferenceFile
             }
             foreach (var entry in section.Value.EnumerateObject())
             {
-                var why = TryReadEntry(entry, (PreferenceKind)kind, table);
+                var (key, why) = TryReadEntry(entry, (PreferenceKind)kind, table);
                 if (why != null)
                 {
-                    if (dropped++ == 0)
-                    {
-                        problem = $"in \"{section.Name}\", {why}";
-                    }
+                    var where = key == null ? $"in \"{section.Name}\"," : $"{Quote(key)} in \"{section.Name}\"";
+                    bad.Add(new PreferenceBadEntry(key, (PreferenceKind)kind, $"{where} {why}"));
                 }
             }
         }
         return true;
     }
 
-    /// <summary>Adds the entry to the table; null when it went in, else why it was left out.</summary>
-    private static string? TryReadEntry(JsonProperty entry, PreferenceKind kind, PreferenceTable table)
+    /// <summary>Adds the entry to the table. Why is null when it went in, else why it was left out.</summary>
+    private static (string? Key, string? Why) TryReadEntry(JsonProperty entry, PreferenceKind kind, PreferenceTable table)
     {
         string key;
         try
@@ -201,9 +207,8 @@ internal static class PreferenceFile
         }
         catch (InvalidOperationException)
         {
-            return "a key is not valid UTF-8";
+            return (null, "a key is not valid UTF-8");
         }
-        var quoted = Quote(key);
         string? why;
         PreferenceValue value;
         try
@@ -212,13 +217,13 @@ internal static class PreferenceFile
         }
         catch (InvalidOperationException)
         {
-            return $"{quoted} holds text that is not valid UTF-8";
+            return (key, "holds text that is not valid UTF-8");
         }
         if (why != null)
         {
-            return $"{quoted} is {why}";
+            return (key, $"is {why}");
         }
-        return table.TryAdd(key, value) ? null : $"{quoted} appears more than once";
+        return table.TryAdd(key, value) ? (key, null) : (key, "appears more than once; the first one is kept");
     }
 
     private static string? TryReadValue(JsonElement element, PreferenceKind kind, out PreferenceValue value)
@@ -227,13 +232,13 @@ internal static class PreferenceFile
         switch (kind)
         {
             case PreferenceKind.Int:
-                if (TryGetWholeNumber(element, out var i))
+                if (TryReadInt(element, out var i))
                 {
                     value = PreferenceValue.Of(i);
                     return null;
                 }
-                return element.ValueKind == JsonValueKind.Number
-                    ? $"{element.GetRawText()}, not a whole number in range"
+                return element.ValueKind is JsonValueKind.Number or JsonValueKind.String
+                    ? $"{Shown(element)}, not a whole number in range"
                     : $"{Describe(element)}, not a whole number";
             case PreferenceKind.Float:
                 if (TryReadFloat(element, out var f))
@@ -241,8 +246,8 @@ internal static class PreferenceFile
                     value = PreferenceValue.Of(f);
                     return null;
                 }
-                return element.ValueKind == JsonValueKind.Number
-                    ? $"{element.GetRawText()}, out of range for a float"
+                return element.ValueKind is JsonValueKind.Number or JsonValueKind.String
+                    ? $"{Shown(element)}, not a number in range for a float"
                     : $"{Describe(element)}, not a number";
             default:
                 if (element.ValueKind == JsonValueKind.String)
@@ -252,6 +257,40 @@ internal static class PreferenceFile
                 }
                 return $"{Describe(element)}, not a string";
         }
+    }
+
+    /// <summary>A whole number in int range, however it is written: 730, 730.0, 7.3e2 or "730".</summary>
+    private static bool TryReadInt(JsonElement element, out int value)
+    {
+        value = 0;
+        decimal number;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number:
+                if (element.TryGetInt32(out value))
+                {
+                    return true;
+                }
+                if (!element.TryGetDecimal(out number))
+                {
+                    return false;
+                }
+                break;
+            case JsonValueKind.String:
+                if (!decimal.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number))
+                {
+                    return false;
+                }
+                break;
+            default:
+                return false;
+        }
+        if (number != decimal.Truncate(number) || number < int.MinValue || number > int.MaxValue)
+        {
+            return false;
+        }
+        value = (int)number;
+        return true;
     }
 
     private static bool TryReadFloat(JsonElement element, out float value)
@@ -266,7 +305,8 @@ internal static class PreferenceFile
         {
             return false;
         }
-        switch (element.GetString())
+        var text = element.GetString();
+        switch (text)
         {
             case NaNToken:
                 value = float.NaN;
@@ -278,7 +318,9 @@ internal static class PreferenceFile
                 value = float.NegativeInfinity;
                 return true;
             default:
-                return false;
+                // A number in quotes; only the three exact tokens above stand for the values no number can hold.
+                return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+                    && float.IsFinite(value);
         }
     }
 
@@ -286,6 +328,13 @@ internal static class PreferenceFile
     {
         value = 0;
         return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+
+    /// <summary>The value as written, for the log, unless it is too long to be worth a line.</summary>
+    private static string Shown(JsonElement element)
+    {
+        var raw = element.GetRawText();
+        return raw.Length <= ShownLength ? raw : Describe(element);
     }
 
     /// <summary>A key as it would appear in the file, so a log line stays on one line whatever the key holds.</summary>

@@ -9,6 +9,9 @@ internal enum PreferenceFileState
     /// <summary>Read, but not a preference file: empty, cut short, not JSON or the wrong shape.</summary>
     Unreadable,
 
-    /// <summary>The file system refused (permissions, a folder in its place, a failing disk).</summary>
+    /// <summary>A folder stands where the file should be.</summary>
+    Folder,
+
+    /// <summary>The file system refused (permissions, a failing disk).</summary>
     Inaccessible,
 }

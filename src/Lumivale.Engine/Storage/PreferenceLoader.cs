@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Lumivale.Engine.Core;
 
 namespace Lumivale.Engine.Storage;
@@ -9,6 +10,15 @@ namespace Lumivale.Engine.Storage;
 /// </summary>
 internal static class PreferenceLoader
 {
+    /// <summary>
+    /// No save of this game comes near this size (a full one is a few kilobytes). A larger file is damage or not
+    /// ours, and reading it would stall the start and every later save, so it is treated as unreadable.
+    /// </summary>
+    public const long MaxFileBytes = 1L << 20;
+
+    // A log line names this many bad entries; the rest are counted.
+    private const int NamedEntries = 3;
+
     public static PreferenceLoadResult Load(string path, Func<DateTime> clock)
     {
         // A leftover temp file is a write that never finished; the main file (or backup) is the truth.
@@ -17,15 +27,17 @@ internal static class PreferenceLoader
             AtomicFile.TryDelete(path + ".tmp");
         }
 
-        var (state, table, dropped, problem) = Read(path);
+        var (state, table, bad, problem) = Read(path);
         switch (state)
         {
+            case PreferenceFileState.Good when bad.Count == 0:
+                return new PreferenceLoadResult(table, NeedsSave: false, MainIsBad: false);
+
             case PreferenceFileState.Good:
-                if (dropped > 0)
-                {
-                    Log.Warning($"Preferences: dropped {Entries(dropped)} from {path} ({problem}); {KeepCopy(path, clock)}");
-                }
-                return new PreferenceLoadResult(table, NeedsSave: dropped > 0, MainIsBad: false);
+                var repairs = RepairFromBackup(table, bad, path + ".bak");
+                Log.Warning($"Preferences: {path} has {Entries(bad.Count)} ({repairs}); {KeepCopy(path, clock)}");
+                // Written back at once, but never rotated into the backup: the backup may be all that holds those entries.
+                return new PreferenceLoadResult(table, NeedsSave: true, MainIsBad: true);
 
             case PreferenceFileState.Missing:
                 if (!File.Exists(path + ".bak"))
@@ -43,41 +55,106 @@ internal static class PreferenceLoader
                 Log.Warning($"Preferences: {path} is unreadable ({problem}); {movedTo}; {backupSummary}");
                 return new PreferenceLoadResult(fromBackup, NeedsSave: true, MainIsBad: !moved);
 
+            case PreferenceFileState.Folder:
+                // Someone's folder: left where it is. Saving fails until it goes, and the store reports that.
+                var (instead, insteadSummary) = RestoreBackup(path + ".bak", clock);
+                Log.Warning($"Preferences: {path} is a folder, not a file; {insteadSummary}");
+                return new PreferenceLoadResult(instead, NeedsSave: true, MainIsBad: true);
+
             default:
-                // Leave the file alone: the first save rotates it into the backup, so it is not lost either.
-                Log.Error($"Preferences: could not read {path} ({problem}); using defaults");
-                return new PreferenceLoadResult(new PreferenceTable(), NeedsSave: false, MainIsBad: false);
+                // A file that cannot be read can often still be renamed: kept aside, it is not lost to the first save.
+                var movedUnread = TryMoveAside(path, clock, out var movedUnreadTo);
+                var (afterUnread, afterUnreadSummary) = RestoreBackup(path + ".bak", clock);
+                Log.Error($"Preferences: could not read {path} ({problem}); {movedUnreadTo}; {afterUnreadSummary}");
+                return new PreferenceLoadResult(afterUnread, NeedsSave: true, MainIsBad: !movedUnread);
         }
     }
 
-    private static (PreferenceFileState State, PreferenceTable Table, int Dropped, string Problem) Read(string path)
+    private static (PreferenceFileState State, PreferenceTable Table, List<PreferenceBadEntry> Bad, string Problem) Read(string path)
     {
+        if (Directory.Exists(path))
+        {
+            return (PreferenceFileState.Folder, new PreferenceTable(), [], "it is a folder, not a file");
+        }
         byte[] bytes;
+        int length;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // Judged by its size before a byte is read: a huge file costs nothing but this look.
+            var size = stream.Length;
+            if (size > MaxFileBytes)
+            {
+                return (PreferenceFileState.Unreadable, new PreferenceTable(), [],
+                    string.Create(CultureInfo.InvariantCulture,
+                        $"it is {size / (double)MaxFileBytes:0.0} MiB, and no save of this game comes near 1 MiB"));
+            }
+            bytes = new byte[size];
+            length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return (PreferenceFileState.Missing, new PreferenceTable(), 0, "");
+            return (PreferenceFileState.Missing, new PreferenceTable(), [], "");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
         {
-            return (PreferenceFileState.Inaccessible, new PreferenceTable(), 0, e.Message);
+            return (PreferenceFileState.Inaccessible, new PreferenceTable(), [], "permission denied");
         }
-        return PreferenceFile.TryParse(bytes, out var table, out var dropped, out var problem)
-            ? (PreferenceFileState.Good, table, dropped, problem)
-            : (PreferenceFileState.Unreadable, new PreferenceTable(), 0, problem);
+        catch (IOException e)
+        {
+            return (PreferenceFileState.Inaccessible, new PreferenceTable(), [], e.Message);
+        }
+        return PreferenceFile.TryParse(bytes.AsMemory(0, length), out var table, out var bad, out var problem)
+            ? (PreferenceFileState.Good, table, bad, "")
+            : (PreferenceFileState.Unreadable, new PreferenceTable(), [], problem);
+    }
+
+    /// <summary>
+    /// Puts back, from the backup, each entry that could not be read, when the backup has it under the same type;
+    /// returns what became of them, for the log line.
+    /// </summary>
+    private static string RepairFromBackup(PreferenceTable table, List<PreferenceBadEntry> bad, string backupPath)
+    {
+        var backup = Read(backupPath);
+        var text = new StringBuilder();
+        for (var i = 0; i < bad.Count; i++)
+        {
+            var entry = bad[i];
+            string outcome;
+            if (entry.Key == null || table.Has(entry.Key))
+            {
+                outcome = ""; // a key that is not text cannot be looked up; a repeated one already has its value
+            }
+            else if (backup.State == PreferenceFileState.Good
+                && backup.Table.TryGet(entry.Key, entry.Kind, out var value)
+                && table.TryAdd(entry.Key, value))
+            {
+                outcome = ", restored from the backup";
+            }
+            else
+            {
+                outcome = ", left at its default";
+            }
+            if (i < NamedEntries)
+            {
+                text.Append(i == 0 ? "" : "; ").Append(entry.Description).Append(outcome);
+            }
+        }
+        if (bad.Count > NamedEntries)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; and {bad.Count - NamedEntries} more");
+        }
+        return text.ToString();
     }
 
     private static (PreferenceTable Table, string Summary) RestoreBackup(string backup, Func<DateTime> clock)
     {
-        var (state, table, dropped, problem) = Read(backup);
+        var (state, table, bad, problem) = Read(backup);
         return state switch
         {
-            PreferenceFileState.Good when dropped == 0 => (table, $"restored the last good copy from {backup}"),
+            PreferenceFileState.Good when bad.Count == 0 => (table, $"restored the last good copy from {backup}"),
             PreferenceFileState.Good => (table,
-                $"restored the last good copy from {backup} but dropped {Entries(dropped)} ({problem}); {KeepCopy(backup, clock)}"),
+                $"restored the last good copy from {backup} but dropped {Entries(bad.Count)} ({bad[0].Description}); {KeepCopy(backup, clock)}"),
             PreferenceFileState.Missing => (new PreferenceTable(), "no backup, starting with defaults"),
             _ => (new PreferenceTable(), $"the backup {backup} is unusable too ({problem}), starting with defaults"),
         };

@@ -6,7 +6,10 @@ namespace Lumivale.Engine.Storage;
 /// Preferences kept in a JSON file (see <see cref="PreferenceFile"/> for the format). Changes land in memory
 /// at once; the disk sees them on <see cref="Save"/>, on <see cref="Tick"/> at most once per real second, and on
 /// <see cref="Close"/>. Saving never loses the previous file: it is swapped in atomically, the old one kept as
-/// "&lt;file&gt;.bak". A failed save is logged and retried later; the changes stay in memory meanwhile.
+/// "&lt;file&gt;.bak". The save a tick starts runs on a worker, so the frame only pays for a copy of the entries;
+/// <see cref="Save"/> and <see cref="Close"/> write on the caller's thread and wait for that worker first.
+/// A failed save keeps the changes in memory, is reported once in the log and in <see cref="SaveProblem"/>,
+/// and is retried at growing intervals, up to a minute apart.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore, IDisposable
 {
@@ -18,10 +21,21 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Real seconds between automatic writes, so a slider dragged every frame costs one write a second.</summary>
     public const double FlushInterval = 1.0;
 
+    /// <summary>The longest wait, in real seconds, between automatic attempts while saving fails.</summary>
+    public const double MaxRetryInterval = 60.0;
+
     private readonly PreferenceTable _table;
+    private readonly PreferenceWriter _writer;
+
+    // Every change counts up _version; the disk holds _savedVersion. Versions rather than a flag, so a change
+    // made while a write of an older copy is in flight is not marked saved when that write lands.
+    private long _version;
+    private long _savedVersion;
     private bool _mainIsBad;
     private double _now;
-    private double _lastDiskWrite = double.NegativeInfinity;
+    private double _attemptStarted;
+    private double _nextAttempt = double.NegativeInfinity;
+    private int _failures;
 
     /// <summary>Opens (or, on first run, prepares) the file; the folder is only created by the first save.</summary>
     public PreferenceStore(string folder, string fileName = DefaultFileName)
@@ -37,14 +51,33 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         FilePath = Path.Combine(folder, fileName);
         var loaded = PreferenceLoader.Load(FilePath, clock);
         _table = loaded.Table;
-        IsDirty = loaded.NeedsSave;
+        _version = loaded.NeedsSave ? 1 : 0;
         _mainIsBad = loaded.MainIsBad;
+        _writer = new PreferenceWriter(FilePath);
     }
 
     public string FilePath { get; }
 
-    /// <summary>Memory holds changes the disk does not have yet.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>Memory holds changes the disk does not have yet (a write in flight does not count until it lands).</summary>
+    public bool IsDirty => _version != _savedVersion;
+
+    /// <summary>
+    /// Null while saving works. Otherwise one line saying where progress cannot be saved and why, e.g.
+    /// "Progress cannot be saved to /home/ada/.local/share/Lumivale/prefs.json: it is a folder." It is set when a
+    /// save fails and cleared by the next one that succeeds; it changes only on the thread that calls the store
+    /// (in <see cref="Tick"/>, <see cref="Save"/> and <see cref="Close"/>), so a frame can read it freely.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised, on the thread that calls the store, whenever <see cref="SaveProblem"/> changes.</summary>
+    public event Action? SaveProblemChanged;
+
+    /// <summary>Runs on the writing thread as each write begins; lets a test hold a write in flight.</summary>
+    internal Action? BeforeWrite
+    {
+        get => _writer.BeforeWrite;
+        set => _writer.BeforeWrite = value;
+    }
 
     /// <summary>
     /// Where the game keeps its data: <paramref name="overrideDir"/> if given, else $LUMIVALE_DATA_DIR,
@@ -92,51 +125,98 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         Change(true);
     }
 
-    /// <summary>Writes now if anything changed; an unchanged store leaves the disk alone.</summary>
+    /// <summary>
+    /// Writes now, on this thread, if anything changed; an unchanged store leaves the disk alone. A write a tick
+    /// started is waited for first. Tries at once even while saving fails.
+    /// </summary>
     public void Save()
     {
+        WaitForWrite();
         if (IsDirty)
         {
-            Write();
+            _attemptStarted = _now;
+            _writer.WriteNow(_table, _version, keepBackup: !_mainIsBad);
+            TakeOutcome();
         }
     }
 
-    /// <summary>Called every frame with real seconds since start; writes pending changes at most once a second.</summary>
+    /// <summary>
+    /// Called every frame with real seconds since start. When changes are pending, at most once a second (less
+    /// often while saving fails) it hands a copy of the entries to a worker that writes them; one write at a time.
+    /// </summary>
     public void Tick(double realSeconds)
     {
         _now = realSeconds;
-        if (IsDirty && realSeconds - _lastDiskWrite >= FlushInterval)
+        if (_writer.IsBusy)
         {
-            Write();
+            return;
+        }
+        TakeOutcome();
+        if (IsDirty && realSeconds >= _nextAttempt)
+        {
+            _attemptStarted = realSeconds;
+            // The copy is taken now, so changes made during the write are left for the next one.
+            _writer.Start(_table, _version, keepBackup: !_mainIsBad);
         }
     }
 
-    /// <summary>The game is closing: write whatever is pending. The store stays usable.</summary>
+    /// <summary>The game is closing: wait for a write in flight and write whatever is pending. The store stays usable.</summary>
     public void Close() => Save();
 
     public void Dispose() => Close();
+
+    /// <summary>Waits for a write a tick started and takes its outcome, as the next tick would.</summary>
+    internal void WaitForWrite()
+    {
+        _writer.Wait();
+        TakeOutcome();
+    }
+
+    /// <summary>Seconds to wait before the next automatic attempt after this many failures in a row.</summary>
+    internal static double RetryDelay(int failures) =>
+        Math.Min(MaxRetryInterval, FlushInterval * Math.Pow(2, Math.Max(0, failures - 1)));
 
     private void Change(bool changed)
     {
         if (changed)
         {
-            IsDirty = true;
+            _version++;
         }
     }
 
-    private void Write()
+    private void TakeOutcome()
     {
-        // A failed attempt counts too, so a broken disk costs one log line a second rather than one a frame.
-        _lastDiskWrite = _now;
-        try
+        if (!_writer.TryTakeOutcome(out var version, out var failure))
         {
-            AtomicFile.Write(FilePath, PreferenceFile.Serialize(_table), keepBackup: !_mainIsBad);
-            IsDirty = false;
+            return;
+        }
+        if (failure == null)
+        {
+            _savedVersion = Math.Max(_savedVersion, version);
             _mainIsBad = false;
+            _failures = 0;
+            _nextAttempt = _attemptStarted + FlushInterval;
+            if (SaveProblem != null)
+            {
+                Log.Warning($"Preferences: saving to {FilePath} works again");
+                SetSaveProblem(null);
+            }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        _failures++;
+        _nextAttempt = _attemptStarted + RetryDelay(_failures);
+        var problem = $"Progress cannot be saved to {FilePath}: {failure.TrimEnd('.')}.";
+        if (problem != SaveProblem)
         {
-            Log.Error($"Preferences: could not save {FilePath} ({e.Message}); the changes stay in memory and are retried");
+            // Once per cause, not per attempt: the retries go on quietly.
+            Log.Error($"Preferences: {problem} The changes stay in memory; saving is retried at growing intervals, at most a minute apart.");
+            SetSaveProblem(problem);
         }
+    }
+
+    private void SetSaveProblem(string? problem)
+    {
+        SaveProblem = problem;
+        SaveProblemChanged?.Invoke();
     }
 }

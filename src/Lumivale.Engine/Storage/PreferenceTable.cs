@@ -7,9 +7,20 @@ internal sealed class PreferenceTable
 
     public int Count => _values.Count;
 
-    /// <summary>Entries sorted by key, so the saved file is stable and diffs well.</summary>
-    public IEnumerable<KeyValuePair<string, PreferenceValue>> Sorted =>
-        _values.OrderBy(e => e.Key, StringComparer.Ordinal);
+    /// <summary>
+    /// Replaces the list's content with a copy of every entry. Keys and values are immutable, so the copy can be
+    /// written out on another thread while this table goes on changing; with the list's room already there it
+    /// allocates nothing.
+    /// </summary>
+    public void CopyTo(List<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        entries.Clear();
+        entries.EnsureCapacity(_values.Count);
+        foreach (var entry in _values)
+        {
+            entries.Add(entry);
+        }
+    }
 
     public int GetInt(string key, int defaultValue) =>
         TryGet(key, PreferenceKind.Int, out var v) ? v.Int : defaultValue;
@@ -50,7 +61,8 @@ internal sealed class PreferenceTable
 
     public void Clear() => _values.Clear();
 
-    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    /// <summary>The value under the key when it has that type.</summary>
+    public bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out value) && value.Kind == kind;

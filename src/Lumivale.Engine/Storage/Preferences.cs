@@ -33,4 +33,7 @@ public static class Preferences
     public static void DeleteAll() => _store.DeleteAll();
 
     public static void Save() => _store.Save();
+
+    /// <summary>Null while saving works; else where progress cannot be saved and why, for a notice on screen.</summary>
+    public static string? SaveProblem => _store.SaveProblem;
 }

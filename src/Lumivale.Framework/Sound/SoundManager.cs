@@ -242,8 +242,9 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     public void Read()
     {
         volume.mute = Preferences.GetInt(cSaveMuteKey, 0) == 1;
-        volume.se = Preferences.GetFloat(cSaveSeVolumeKey, 1f);
-        volume.bgm = Preferences.GetFloat(cSaveBgmVolumeKey, 1f);
+        // A level outside 0..1 (a hand edit) would be too loud, or silent with no switch showing it.
+        volume.se = StoredRange.GetFloat(cSaveSeVolumeKey, 1f, 0f, 1f);
+        volume.bgm = StoredRange.GetFloat(cSaveBgmVolumeKey, 1f, 0f, 1f);
     }
 
     public void DebugLog(string str)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Storage;
 using Lumivale.Shell;
 using OV;
@@ -36,28 +37,31 @@ public sealed partial class GameVariables
         dump();
     }
 
-    public int GetBestScore() => Preferences.GetInt(PrefKeys.BestScore, 0);
+    public int GetBestScore() => getCounter(PrefKeys.BestScore);
 
     /// <summary>Writes unconditionally; scoring only calls it with a new best.</summary>
     public void SetBestScore(int v) => Preferences.SetInt(PrefKeys.BestScore, v);
 
-    /// <summary>Negative when points are spent; no floor here, the title screen never overspends.</summary>
+    /// <summary>
+    /// Negative when points are spent; no floor here, the title screen never overspends (a wallet left below zero
+    /// reads as zero). A full wallet stays full rather than wrapping round.
+    /// </summary>
     public void AddWalletPoints(int po) => addInt(PrefKeys.WalletPoints, po);
 
-    public int GetWalletPoints() => Preferences.GetInt(PrefKeys.WalletPoints, 0);
+    public int GetWalletPoints() => getCounter(PrefKeys.WalletPoints);
 
     public void AddCumulativePoint(int po) => addInt(PrefKeys.CumulativePoint, po);
 
-    public int GetCumulativePoint() => Preferences.GetInt(PrefKeys.CumulativePoint, 0);
+    public int GetCumulativePoint() => getCounter(PrefKeys.CumulativePoint);
 
     /// <summary>Adds one to the stored count of shining balls caught over all games.</summary>
     public void IncrementCumulativeShiningBall() => addInt(PrefKeys.CumulativeShiningBall, 1);
 
-    public int GetCumulativeShiningBall() => Preferences.GetInt(PrefKeys.CumulativeShiningBall, 0);
+    public int GetCumulativeShiningBall() => getCounter(PrefKeys.CumulativeShiningBall);
 
     public void IncrementCumulativeShiningTree() => addInt(PrefKeys.CumulativeShiningTree, 1);
 
-    public int GetCumulativeShiningTree() => Preferences.GetInt(PrefKeys.CumulativeShiningTree, 0);
+    public int GetCumulativeShiningTree() => getCounter(PrefKeys.CumulativeShiningTree);
 
     public void SetIsTutorialFinished(int index) => Preferences.SetInt(tutorialKey(index), 1);
 
@@ -73,11 +77,40 @@ public sealed partial class GameVariables
     /// <summary>Makes the skin the one in use, remembers it for the next launch and puts it on the field.</summary>
     public void SetSkin(ESkin skin)
     {
-        // No range check, as with every stored value: an undefined number is stored as it is and applied by
-        // its number, which names no skin.
+        // No range check here: an undefined number is stored as it is and applied by its number, which names no
+        // skin. Reading it back (GetUsingSkin) is where a bad value is caught.
         currSkin = skin;
         Preferences.SetInt(PrefKeys.UsingSkin, (int)skin);
         SkinManager.Instance?.ApplySkin(skin.ToString());
+    }
+
+    /// <summary>
+    /// The stored skin in use, for start-up to restore. A number that is no skin, or a skin that is not open,
+    /// reads as <see cref="ESkin.DefaultSkin1"/> (said once in the log): a save must not put a locked or
+    /// unknown skin on the field.
+    /// </summary>
+    public ESkin GetUsingSkin()
+    {
+        int stored = Preferences.GetInt(PrefKeys.UsingSkin, (int)ESkin.DefaultSkin1);
+        if (stored < (int)ESkin.DefaultSkin1 || stored >= (int)ESkin.Max)
+        {
+            if (StoredRange.IsFirstReport(PrefKeys.UsingSkin))
+            {
+                Log.Warning($"Preferences: \"{PrefKeys.UsingSkin}\" holds {stored.ToString(CultureInfo.InvariantCulture)}, which is no skin; read as {ESkin.DefaultSkin1}");
+            }
+            return ESkin.DefaultSkin1;
+        }
+        var skin = (ESkin)stored;
+        // Without a skin manager there are no open flags to go by (and no skins to put on).
+        if (skin == ESkin.DefaultSkin1 || SkinManager.Instance?.IsSkinOpen(skin) != false)
+        {
+            return skin;
+        }
+        if (StoredRange.IsFirstReport(PrefKeys.UsingSkin))
+        {
+            Log.Warning($"Preferences: \"{PrefKeys.UsingSkin}\" holds {skin}, which is not open; read as {ESkin.DefaultSkin1}");
+        }
+        return ESkin.DefaultSkin1;
     }
 
     /// <summary>Whether the next emitted ball is born shining.</summary>
@@ -125,7 +158,12 @@ public sealed partial class GameVariables
         return true;
     }
 
-    private static void addInt(string key, int delta) => Preferences.SetInt(key, Preferences.GetInt(key, 0) + delta);
+    // Saturating: a counter at the top of the int range stays there instead of wrapping to the bottom.
+    private static void addInt(string key, int delta) =>
+        Preferences.SetInt(key, (int)Math.Clamp((long)getCounter(key) + delta, int.MinValue, int.MaxValue));
+
+    // Counters never go below zero; a stored negative one (a hand edit, an overspent wallet) reads as zero.
+    private static int getCounter(string key) => StoredRange.GetInt(key, 0, 0, int.MaxValue);
 
     private static string tutorialKey(int index) => PrefKeys.IsTutorialFinished + index.ToString(CultureInfo.InvariantCulture);
 }

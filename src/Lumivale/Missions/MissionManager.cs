@@ -85,7 +85,8 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
         return false;
     }
 
-    public int GetCurrLevel() => Preferences.GetInt(PrefKeys.MissionLevel, 0);
+    /// <summary>The stored level, 0..30; one outside that reads as the nearest end of it.</summary>
+    public int GetCurrLevel() => StoredRange.GetInt(PrefKeys.MissionLevel, 0, 0, GameVariables.cMaxMission);
 
     public bool IsMaxLevel() => GetCurrLevel() == GameVariables.cMaxMission;
 

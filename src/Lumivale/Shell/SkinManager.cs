@@ -20,8 +20,8 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
 
     public void SetSkinOpen(ESkin s) => Preferences.SetInt(openKey(s), 1);
 
-    /// <summary>Wallet points paid so far toward opening the skin.</summary>
-    public int GetSkinOpenCount(ESkin s) => Preferences.GetInt(openCountKey(s), 0);
+    /// <summary>Wallet points paid so far toward opening the skin; a stored negative count reads as nothing paid.</summary>
+    public int GetSkinOpenCount(ESkin s) => StoredRange.GetInt(openCountKey(s), 0, 0, int.MaxValue);
 
     public void SetSkinOpenCount(ESkin s, int count) => Preferences.SetInt(openCountKey(s), count);
 

@@ -112,16 +112,68 @@ public sealed class PreferenceStoreFileTests : IDisposable
 
         store.SetInt("lives", 3);
         store.Tick(10.0);
+        store.WaitForWrite();
         Assert.Equal(3, OnDisk("lives"));
 
         store.SetInt("lives", 4);
         store.Tick(10.5);
+        store.WaitForWrite();
         Assert.True(store.IsDirty);
         Assert.Equal(3, OnDisk("lives"));
 
         store.Tick(11.0);
+        store.WaitForWrite();
         Assert.False(store.IsDirty);
         Assert.Equal(4, OnDisk("lives"));
+    }
+
+    [Fact]
+    public void ChangeDuringATickWrite_StaysPendingUntilTheNextWrite()
+    {
+        using var writing = new ManualResetEventSlim();
+        var store = _temp.Open();
+        store.BeforeWrite = writing.Wait;
+        store.SetInt("lives", 3);
+
+        store.Tick(10.0);
+        store.SetInt("lives", 4);
+        store.Tick(20.0); // the first write is still in flight: no second one starts
+        store.BeforeWrite = null;
+        writing.Set();
+        store.WaitForWrite();
+
+        Assert.Equal(3, OnDisk("lives"));
+        Assert.True(store.IsDirty);
+        store.Tick(20.5);
+        store.WaitForWrite();
+        Assert.False(store.IsDirty);
+        Assert.Equal(4, OnDisk("lives"));
+    }
+
+    [Fact]
+    public async Task Close_WaitsForATickWriteInFlight_ThenWritesWhatCameAfter()
+    {
+        using var writing = new ManualResetEventSlim();
+        var store = _temp.Open();
+        store.BeforeWrite = writing.Wait;
+        store.SetInt("lives", 3);
+        store.Tick(10.0);
+        store.SetInt("lives", 4);
+        store.BeforeWrite = null;
+
+        // Close must not write beside the held write, nor have it land over its own.
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(100);
+            writing.Set();
+        });
+        store.Close();
+        await release;
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(4, OnDisk("lives"));
+        Assert.Equal(3, new PreferenceStore(_temp.Folder, PreferenceStore.DefaultFileName + ".bak").GetInt("lives"));
+        Assert.Empty(_temp.Lines);
     }
 
     [Fact]
@@ -166,30 +218,6 @@ public sealed class PreferenceStoreFileTests : IDisposable
         var reloaded = _temp.Open();
         Assert.False(reloaded.HasKey("lives"));
         Assert.False(reloaded.HasKey("name"));
-    }
-
-    [Fact]
-    public void Save_WhenTheDiskRefuses_LogsEachFailureAndKeepsTheChangesToRetry()
-    {
-        var folder = Path.Combine(_temp.Folder, "data");
-        var store = new PreferenceStore(folder);
-        File.WriteAllText(folder, "a file where the folder should be");
-
-        store.SetInt("lives", 3);
-        store.Save();
-        store.Save();
-
-        Assert.True(store.IsDirty);
-        Assert.Equal(3, store.GetInt("lives"));
-        Assert.Equal(2, _temp.Lines.Count);
-        Assert.All(_temp.Lines, line => Assert.Equal(LogLevel.Error, line.Level));
-        Assert.All(_temp.Lines, line => Assert.Contains(store.FilePath, line.Text));
-
-        File.Delete(folder);
-        store.Save();
-
-        Assert.False(store.IsDirty);
-        Assert.Equal(3, new PreferenceStore(folder).GetInt("lives"));
     }
 
     [Theory]

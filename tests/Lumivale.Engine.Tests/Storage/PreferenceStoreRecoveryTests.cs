@@ -137,18 +137,94 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Single(_temp.Lines);
     }
 
-    [Fact]
-    public void Load_FileSystemRefuses_LogsAnErrorAndStartsWithDefaults()
+    // The backup holds 500; an entry that cannot be read as a whole number in range is taken from there.
+    [Theory]
+    [InlineData("\"730\"", true, 730)]
+    [InlineData("\" 730 \"", false, 730)]
+    [InlineData("730.0", false, 730)]
+    [InlineData("1e30", true, 500)]
+    [InlineData("730.5", true, 500)]
+    [InlineData("99999999999", true, 500)]
+    [InlineData("\"NaN\"", true, 500)]
+    [InlineData("\"seven\"", true, 500)]
+    [InlineData("1e30", false, -1)]
+    [InlineData("730.5", false, -1)]
+    [InlineData("\"NaN\"", false, -1)]
+    public void Load_BadIntegerEntry_IsTakenFromTheBackupElseLeftAtItsDefault(string stored, bool inBackup, int expected)
     {
-        Directory.CreateDirectory(_temp.MainPath);
+        WriteBackup(inBackup ? "\"best\": 500, \"lives\": 2" : "\"lives\": 2");
+        _temp.Write(_temp.MainPath, $"{{\"format\": 1, \"int\": {{\"best\": {stored}, \"lives\": 3}}}}");
 
         var store = _temp.Open();
 
-        Assert.False(store.HasKey("lives"));
-        var line = Assert.Single(_temp.Lines);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains(_temp.MainPath, line.Text);
+        Assert.Equal(expected, store.GetInt("best", -1));
+        Assert.Equal(3, store.GetInt("lives"));
+        if (expected == 730)
+        {
+            Assert.Empty(_temp.Lines);
+        }
+        else
+        {
+            var line = Assert.Single(_temp.Lines);
+            Assert.Contains("\"best\"", line.Text);
+            Assert.Contains(_temp.MainPath, line.Text);
+        }
     }
+
+    [Fact]
+    public void Load_QuotedFloat_ReadsAsTheNumber()
+    {
+        _temp.Write(_temp.MainPath, "{\"format\": 1, \"float\": {\"volume\": \"0.25\", \"pitch\": \"-1e3\"}}");
+
+        var store = _temp.Open();
+
+        Assert.Equal(0.25f, store.GetFloat("volume"));
+        Assert.Equal(-1000f, store.GetFloat("pitch"));
+        Assert.Empty(_temp.Lines);
+    }
+
+    [Fact]
+    public void SavesAfterALoadThatDroppedAnEntry_NeverPushTheGoodBackupOut()
+    {
+        WriteBackup("\"best\": 500, \"lives\": 2");
+        var backup = File.ReadAllText(_temp.BackupPath);
+        _temp.Write(_temp.MainPath, "{\"format\": 1, \"int\": {\"best\": \"seven hundred\", \"lives\": 3}}");
+
+        var store = _temp.Open();
+        store.SetInt("lives", 4);
+        store.Save();
+        Assert.Equal(backup, File.ReadAllText(_temp.BackupPath));
+
+        store.SetInt("lives", 5);
+        store.Save();
+
+        var reloaded = _temp.Open();
+        Assert.Equal(500, reloaded.GetInt("best"));
+        Assert.Equal(5, reloaded.GetInt("lives"));
+        Assert.Equal(500, new PreferenceStore(_temp.Folder, PreferenceStore.DefaultFileName + ".bak").GetInt("best"));
+    }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, -1)]
+    public void Load_FileOverOneMebibyte_IsSetAsideAndTheBackupUsedIfSmall(bool backupTooBig, int expected)
+    {
+        WriteBackup(backupTooBig ? $"\"lives\": 5}}, \"string\": {{\"pad\": \"{new string('x', 1 << 20)}\"" : "\"lives\": 5");
+        var big = $"{{\"format\": 1, \"int\": {{\"lives\": 3}}, \"string\": {{\"pad\": \"{new string('x', 1 << 20)}\"}}}}";
+        _temp.Write(_temp.MainPath, big);
+
+        var store = _temp.Open();
+
+        Assert.Equal(expected, store.GetInt("lives", -1));
+        Assert.False(store.HasKey("pad"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Contains(_temp.CorruptPath, line.Text);
+        Assert.Contains("MiB", line.Text);
+        Assert.Equal(big.Length, new FileInfo(_temp.CorruptPath).Length);
+    }
+
+    private void WriteBackup(string ints) =>
+        _temp.Write(_temp.BackupPath, $"{{\"format\": 1, \"int\": {{{ints}}}}}");
 
     private void SaveLives(int lives)
     {

@@ -120,6 +120,22 @@ public sealed class MissionCheckTests
     }
 
     [Theory]
+    [InlineData(999, 30)]
+    [InlineData(31, 30)]
+    [InlineData(-1, 0)]
+    public void StoredLevelOutOfRange_ReadsAsTheNearestLevel(int stored, int level)
+    {
+        var (f, mm) = start();
+        using var _ = f;
+        Preferences.SetInt(PrefKeys.MissionLevel, stored);
+
+        mm.MissionLevelUp();
+
+        Assert.Equal(level == 30 ? 30 : 1, mm.GetCurrLevel());
+        Assert.Equal(level == 30, mm.IsMaxLevel());
+    }
+
+    [Theory]
     [InlineData(0, 0, false)]
     [InlineData(2, 0, false)]
     [InlineData(0, 1, true)]

@@ -53,6 +53,11 @@ public sealed class ProgressStoreTests
     [InlineData("AddCumulativePoint", 300, "orvane_lmv_CumulativePoints", 1000, 1300)]
     [InlineData("IncrementCumulativeShiningBall", 0, "orvane_lmv_CumulativeShiningBall", 6, 7)]
     [InlineData("IncrementCumulativeShiningTree", 0, "orvane_lmv_CumulativeShiningTree", 0, 1)]
+    [InlineData("AddWalletPoints", 1, "orvane_lmv_WalletPoints", int.MaxValue, int.MaxValue)]
+    [InlineData("AddWalletPoints", -30, "orvane_lmv_WalletPoints", int.MaxValue, int.MaxValue - 30)]
+    [InlineData("AddCumulativePoint", 10, "orvane_lmv_CumulativePoints", int.MaxValue - 5, int.MaxValue)]
+    [InlineData("IncrementCumulativeShiningBall", 0, "orvane_lmv_CumulativeShiningBall", int.MaxValue, int.MaxValue)]
+    [InlineData("IncrementCumulativeShiningTree", 0, "orvane_lmv_CumulativeShiningTree", int.MaxValue, int.MaxValue)]
     public void ReadAddWrite_StoresTheSumUnderItsKey(string operation, int amount, string key, int stored, int expected)
     {
         using var p = ProgressHost.Start();
@@ -61,6 +66,59 @@ public sealed class ProgressStoreTests
         apply(p.GameVariables, operation, amount);
 
         Assert.Equal(expected, Preferences.GetInt(key, int.MinValue));
+    }
+
+    [Theory]
+    [InlineData("BestScore", "orvane_lmv_BestScore", -1)]
+    [InlineData("WalletPoints", "orvane_lmv_WalletPoints", -5)]
+    [InlineData("CumulativePoint", "orvane_lmv_CumulativePoints", int.MinValue)]
+    [InlineData("CumulativeShiningBall", "orvane_lmv_CumulativeShiningBall", -3)]
+    [InlineData("CumulativeShiningTree", "orvane_lmv_CumulativeShiningTree", -1)]
+    public void Counter_StoredBelowZero_ReadsAsZero_ReportedOnceForItsKey(string counter, string key, int stored)
+    {
+        using var p = ProgressHost.Start();
+        using var log = new DebugScope(developmentBuild: false);
+        Preferences.SetInt(key, stored);
+
+        Assert.Equal(0, read(p.GameVariables, counter));
+        Assert.Equal(0, read(p.GameVariables, counter));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("\"" + key + "\"", line.Text);
+    }
+
+    [Fact]
+    public void IncrementOnANegativeCounter_CountsUpFromZero()
+    {
+        using var p = ProgressHost.Start();
+        Preferences.SetInt("orvane_lmv_CumulativeShiningBall", -40);
+
+        p.GameVariables.IncrementCumulativeShiningBall();
+
+        Assert.Equal(1, Preferences.GetInt("orvane_lmv_CumulativeShiningBall", 0));
+    }
+
+    [Theory]
+    [InlineData(8, true, ESkin.MatCap3)]
+    [InlineData(8, false, ESkin.DefaultSkin1)]
+    [InlineData(999, true, ESkin.DefaultSkin1)]
+    [InlineData(-1, true, ESkin.DefaultSkin1)]
+    [InlineData(15, true, ESkin.DefaultSkin1)]
+    public void UsingSkin_ThatIsNoSkinOrNotOpen_ReadsAsTheFirstSkin(int stored, bool matCap3Open, ESkin expected)
+    {
+        using var p = ProgressHost.Start();
+        using var log = new DebugScope(developmentBuild: false);
+        if (matCap3Open)
+        {
+            p.Skins.SetSkinOpen(ESkin.MatCap3);
+        }
+        Preferences.SetInt("orvane_lmv_UsingSkin", stored);
+
+        Assert.Equal(expected, p.GameVariables.GetUsingSkin());
+        Assert.Equal(expected, p.GameVariables.GetUsingSkin());
+
+        Assert.Equal(expected == ESkin.DefaultSkin1 ? 1 : 0, log.Lines.Count);
     }
 
     [Fact]

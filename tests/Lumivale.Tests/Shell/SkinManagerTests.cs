@@ -78,6 +78,15 @@ public sealed class SkinManagerTests
     }
 
     [Fact]
+    public void OpenCount_StoredBelowZero_ReadsAsNothingPaid()
+    {
+        using var p = ProgressHost.Start();
+        Preferences.SetInt("orvane_lmv_SkinOpenCountMatCap2", -40);
+
+        Assert.Equal(0, p.Skins.GetSkinOpenCount(ESkin.MatCap2));
+    }
+
+    [Fact]
     public void SetSkinOpenCount_OverwritesThePaidAmount()
     {
         using var p = ProgressHost.Start();

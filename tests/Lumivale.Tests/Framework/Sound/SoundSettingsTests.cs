@@ -28,6 +28,22 @@ public sealed class SoundSettingsTests
         Assert.Equal((0.5f, 0.25f, muted), (s.Sound.Volume.bgm, s.Sound.Volume.se, s.Sound.Volume.mute));
     }
 
+    [Theory]
+    [InlineData(-3f, 0f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void Read_VolumeOutOfRange_ReadsAsTheNearestLevel(float stored, float level)
+    {
+        using var s = SoundHost.Start(beforeManager: () =>
+        {
+            Preferences.SetFloat(SoundManager.cSaveSeVolumeKey, stored);
+            Preferences.SetFloat(SoundManager.cSaveBgmVolumeKey, stored);
+        });
+        Assert.Equal((level, level), (s.Sound.Volume.bgm, s.Sound.Volume.se));
+    }
+
     [Fact]
     public void Save_ThenRead_GivesTheSameSettingsBack()
     {

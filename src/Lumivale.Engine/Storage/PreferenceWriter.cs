@@ -1,0 +1,110 @@
+namespace Lumivale.Engine.Storage;
+
+/// <summary>
+/// Writes the preference file, one write at a time, on a worker or on the caller's thread. The caller's part is
+/// only a copy of the entries into a list kept for it (the table is small, so that is cheap and allocates
+/// nothing); turning them into JSON and the slow part, forcing the file to the disk, happen on the worker.
+/// The outcome waits here until the owner takes it, on its own thread.
+/// </summary>
+internal sealed class PreferenceWriter : IThreadPoolWorkItem
+{
+    private readonly string _path;
+    private readonly List<KeyValuePair<string, PreferenceValue>> _entries = [];
+    private readonly ManualResetEventSlim _idle = new(initialState: true);
+    private long _version;
+    private bool _keepBackup;
+    private bool _hasOutcome;
+    private string? _failure;
+
+    public PreferenceWriter(string path) => _path = path;
+
+    /// <summary>A write is running; its entries and outcome belong to it until it ends.</summary>
+    public bool IsBusy => !_idle.IsSet;
+
+    /// <summary>Runs on the writing thread as each write begins; lets a test hold a write in flight.</summary>
+    internal Action? BeforeWrite { get; set; }
+
+    /// <summary>Copies the table and writes the copy on a worker. Not while busy.</summary>
+    public void Start(PreferenceTable table, long version, bool keepBackup)
+    {
+        Take(table, version, keepBackup);
+        _idle.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Writes the table on this thread. Not while busy.</summary>
+    public void WriteNow(PreferenceTable table, long version, bool keepBackup)
+    {
+        Take(table, version, keepBackup);
+        Run();
+    }
+
+    /// <summary>Returns once no write is running.</summary>
+    public void Wait() => _idle.Wait();
+
+    /// <summary>
+    /// The outcome of the last write, once, after it ended: the version of the table it wrote, and why it failed
+    /// (null when it did not).
+    /// </summary>
+    public bool TryTakeOutcome(out long version, out string? failure)
+    {
+        version = 0;
+        failure = null;
+        if (IsBusy || !_hasOutcome)
+        {
+            return false;
+        }
+        _hasOutcome = false;
+        version = _version;
+        failure = _failure;
+        return true;
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Run();
+        }
+        finally
+        {
+            _idle.Set();
+        }
+    }
+
+    private string Describe(Exception e)
+    {
+        try
+        {
+            return AtomicFile.DescribeFailure(_path, e);
+        }
+        catch (Exception)
+        {
+            return e.Message; // a path the file system cannot even look at: its own words will have to do
+        }
+    }
+
+    private void Take(PreferenceTable table, long version, bool keepBackup)
+    {
+        table.CopyTo(_entries);
+        _version = version;
+        _keepBackup = keepBackup;
+    }
+
+    private void Run()
+    {
+        string? failure = null;
+        try
+        {
+            BeforeWrite?.Invoke();
+            AtomicFile.Write(_path, PreferenceFile.Serialize(_entries), _keepBackup);
+        }
+        catch (Exception e)
+        {
+            // Whatever the disk does, a save must not take the game down: the failure is reported, the data kept.
+            failure = Describe(e);
+        }
+        _failure = failure;
+        _hasOutcome = true;
+    }
+}
