@@ -53,6 +53,8 @@ public static class MainScene
         });
         ShiningParticleBuilder.Attach(field.ShiningParticle);
         field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
+        // Last on the canvas, so it shows over every screen.
+        ShellScreensBuilder.BuildSaveProblemNotice(canvasObj.Transform);
 
         var stats = new SceneObject("GameStats").AddComponent<GameStats>();
         AutoPlayer? player = null;

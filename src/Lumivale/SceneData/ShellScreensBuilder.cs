@@ -55,4 +55,24 @@ public static class ShellScreensBuilder
         panel.SceneObject.SetActive(true);
         return manager;
     }
+
+    /// <summary>A strip at the foot of the screen that says, now and then, that progress cannot be saved.</summary>
+    public static SaveProblemNotice BuildSaveProblemNotice(Transform canvas)
+    {
+        var root = UiFactory.FullNode("SaveProblemNotice", canvas);
+        var strip = UiFactory.Node("Strip", root.Transform, new Vector2(0f, -830f), new Vector2(1080f, 220f));
+        var group = strip.AddComponent<CanvasGroup>();
+        // A notice, not a dialog: the finger goes straight through to the game.
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        UiFactory.Image("Dim", strip.Transform, Vector2.Zero, new Vector2(1080f, 220f), Dim);
+        var title = UiFactory.Label("Title", strip.Transform, new Vector2(0f, 48f), new Vector2(1000f, 80f), "", 52f, TextColor);
+        var detail = UiFactory.Label("Detail", strip.Transform, new Vector2(0f, -42f), new Vector2(1000f, 100f), "", 30f, CaptionColor);
+        detail.Wrap = true;
+        var notice = root.AddComponent<SaveProblemNotice>();
+        notice.group = group;
+        notice.title = title;
+        notice.detail = detail;
+        return notice;
+    }
 }
