@@ -10,37 +10,19 @@ namespace Lumivale.Benchmarks.Storage;
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(1)]
-public class PreferenceSaveTickBenchmark
+public class PreferenceSaveTickBenchmark : PreferenceStoreBench
 {
-    private string folder = "";
-    private PreferenceStore? store;
     private double now;
     private int score;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        folder = Path.Combine(Path.GetTempPath(), "lumivale-bench-" + Guid.NewGuid().ToString("N"));
-        store = new PreferenceStore(folder);
-        PreferenceBenchKeys.Fill(store);
-        store.Save();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        store?.Close();
-        Directory.Delete(folder, recursive: true);
-    }
 
     [IterationSetup]
     public void Change()
     {
         // The worker's write from the last tick is left out of the measurement: it is not the frame's time.
-        store!.WaitForWrite();
-        store.SetInt("orvane_lmv_CumulativePoints", ++score);
+        Store.WaitForWrite();
+        Store.SetInt("orvane_lmv_CumulativePoints", ++score);
     }
 
     [Benchmark]
-    public void TickThatSaves() => store!.Tick(now += PreferenceStore.FlushInterval);
+    public void TickThatSaves() => Store.Tick(now += PreferenceStore.FlushInterval);
 }
