@@ -1,5 +1,6 @@
 using Lumivale.Assets;
 using Lumivale.Assets.Audio;
+using Lumivale.Data;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Backends.Raylib;
 using Lumivale.Engine.Core;
@@ -39,6 +40,12 @@ public static class Program
         {
             Console.Error.WriteLine("Lumivale: --screenshot needs a window; leave out --headless");
             return 2;
+        }
+
+        // Before any window opens: a game that cannot be played from its data files says why and stops.
+        if (GameDataCheck.RunAtStartup(GameStartup.ResourcesRoot, Console.Error) is int dataExitCode)
+        {
+            return dataExitCode;
         }
 
         IPlatformBackend backend;
