@@ -33,10 +33,18 @@ public static class GameStartup
         Prepare();
     }
 
+    /// <summary>The data files' folder: next to the executable.</summary>
+    public static string ResourcesRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
+
     /// <summary>The part tests and benchmarks share: resources, generated assets and the scene registry.</summary>
     public static void Prepare()
     {
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        // Set only when it changes: setting it empties the resource cache, and the data check at start-up has
+        // just read these files (and already told what is missing).
+        if (Resources.Root != ResourcesRoot)
+        {
+            Resources.Root = ResourcesRoot;
+        }
         GameAssets.Generate();
         GameFont.Install();
         // Scores are shown from these, so counting one up during play makes no strings.

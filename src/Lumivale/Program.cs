@@ -1,5 +1,6 @@
 using Lumivale.Assets;
 using Lumivale.Assets.Audio;
+using Lumivale.Data;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Backends.Raylib;
 using Lumivale.Engine.Core;
@@ -46,6 +47,12 @@ public static class Program
             return 2;
         }
         GameStartup.ApplyFlags(options);
+
+        // Before any window opens: a game that cannot be played from its data files says why and stops.
+        if (GameDataCheck.RunAtStartup(GameStartup.ResourcesRoot, Console.Error) is int dataExitCode)
+        {
+            return dataExitCode;
+        }
 
         IPlatformBackend backend;
         if (options.Headless)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Lumivale.Engine.Core;
 
@@ -37,16 +38,30 @@ public sealed class DataAsset
     /// </summary>
     public T? Deserialize<T>()
     {
+        if (!TryDeserialize<T>(out var value, out var error))
+            Log.Error(error);
+        return value;
+    }
+
+    /// <summary>
+    /// As <see cref="Deserialize{T}"/>, but says nothing: a broken document gives false and, in
+    /// <paramref name="error"/>, the line <see cref="Deserialize{T}"/> would have logged.
+    /// </summary>
+    public bool TryDeserialize<T>(out T? value, [NotNullWhen(false)] out string? error)
+    {
         try
         {
-            return JsonSerializer.Deserialize<T>(Json, Options);
+            value = JsonSerializer.Deserialize<T>(Json, Options);
+            error = null;
+            return true;
         }
         catch (JsonException e)
         {
             var line = e.LineNumber is long l ? (l + 1).ToString() : "?";
             var column = e.BytePositionInLine is long b ? (b + 1).ToString() : "?";
-            Log.Error($"Data '{Path}' could not be read as {typeof(T).Name} at line {line}, byte {column} (JSON path {e.Path ?? "$"}): {Reason(e)}");
-            return default;
+            value = default;
+            error = $"Data '{Path}' could not be read as {typeof(T).Name} at line {line}, byte {column} (JSON path {e.Path ?? "$"}): {Reason(e)}";
+            return false;
         }
     }
 

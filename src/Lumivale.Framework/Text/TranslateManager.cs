@@ -24,20 +24,28 @@ public sealed class TranslateManager : Singleton<TranslateManager>
     public void Read(string path)
     {
         var rows = XmlSpreadsheet.ReadRows(path);
-        if (rows == null)
+        if (rows != null)
         {
-            return;
+            ReadEntries(path, rows, (_, key, text) => texts[key] = text, LogOnce.Error);
         }
+    }
+
+    /// <summary>
+    /// The entries of a text table's rows, in order, each with its row index, as <see cref="Read"/> takes them; the
+    /// data check reads the tables through here too, so both see the same entries and say the same about a bad row.
+    /// </summary>
+    public static void ReadEntries(string path, IReadOnlyList<IReadOnlyList<string>> rows, Action<int, string, TranslateText> entry, Action<string> problem)
+    {
         for (int r = 0; r < rows.Count; r++)
         {
             var cells = rows[r];
             if (cells.Count == 0)
             {
                 // What came before stays: the texts read so far are still good.
-                Log.Error($"{path}: row {r + 1} has no key, so the rest of the table is not read.");
+                problem($"{path}: row {r + 1} has no key, so the rest of the table is not read.");
                 return;
             }
-            texts[cells[0]] = new TranslateText(cell(cells, 1), cell(cells, 2), cell(cells, 3));
+            entry(r, cells[0], new TranslateText(cell(cells, 1), cell(cells, 2), cell(cells, 3)));
         }
     }
 

@@ -23,13 +23,16 @@ public static class XmlSpreadsheet
     /// n-th filled cell wherever it stands. Rows are found by their unprefixed element name "Row", as the
     /// spreadsheet programs write them.
     /// </remarks>
-    public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path)
+    public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path) => ReadRows(path, LogOnce.Error);
+
+    /// <summary>As <see cref="ReadRows(string)"/>, with the line that says why a file is not read handed to <paramref name="problem"/>.</summary>
+    public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path, Action<string> problem)
     {
         var asset = Resources.Load<TextAsset>(path);
         Debug.Assert(asset != null, path + " is not found!");
         if (asset == null)
         {
-            Log.Error($"{path}: the table could not be loaded, so none of it is read.");
+            problem($"{path}: the table could not be loaded, so none of it is read.");
             return null;
         }
 
@@ -47,7 +50,7 @@ public static class XmlSpreadsheet
         }
         catch (XmlException e)
         {
-            Log.Error($"{path}: not well-formed XML at line {e.LineNumber}, position {e.LinePosition}, so none of the table is read: {e.Message}");
+            problem($"{path}: not well-formed XML at line {e.LineNumber}, position {e.LinePosition}, so none of the table is read: {e.Message}");
             return null;
         }
 

@@ -47,5 +47,42 @@ public sealed class BallEmitData
         return data;
     }
 
+    /// <summary>
+    /// The record called <paramref name="name"/> for play: null when there is none, when it does not read, or when a
+    /// field is outside its range (<see cref="BallEmitDataCheck"/>). Each reason but the first goes to
+    /// <paramref name="problem"/>, one line each; a missing record is for the caller to tell, who knows who asked.
+    /// </summary>
+    public static BallEmitData? Read(string name, Action<string> problem)
+    {
+        var asset = Resources.Load<DataAsset>(cFolder + "/" + name);
+        return asset == null ? null : Read(asset, name, problem);
+    }
+
+    /// <inheritdoc cref="Read(string, Action{string})"/>
+    public static BallEmitData? Read(DataAsset asset, string name, Action<string> problem)
+    {
+        if (!asset.TryDeserialize<BallEmitData>(out var data, out var error))
+        {
+            problem(error);
+            return null;
+        }
+        if (data == null)
+        {
+            problem($"{asset.Path}: the record is empty.");
+            return null;
+        }
+        data.Name = name;
+        var problems = BallEmitDataCheck.FieldProblems(data, asset.Path);
+        if (problems.Count == 0)
+        {
+            return data;
+        }
+        foreach (var line in problems)
+        {
+            problem(line);
+        }
+        return null;
+    }
+
     public override string ToString() => Name;
 }

@@ -1,4 +1,5 @@
 using Lumivale.Engine.Core;
+using OV;
 
 namespace Lumivale.Emission;
 
@@ -66,7 +67,7 @@ public sealed partial class BallEmitterManager
             if (emitter == null)
             {
                 // The table reader already leaves such records out; this only guards records built elsewhere.
-                Log.Error($"{BallEmitData.cFolder}/{group[i].Name}: emitType {(int)group[i].emitType} is no emitter; it is left out of the wave.");
+                LogOnce.Error($"{BallEmitData.cFolder}/{group[i].Name}: emitType {(int)group[i].emitType} is no emitter; it is left out of the wave.");
                 continue;
             }
             emitter.StartEmit();

@@ -51,7 +51,7 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         var key = (cTutorialEmitInfoIndex + index).ToString(CultureInfo.InvariantCulture);
         if (!copyToEmitDatas(key))
         {
-            Log.Error($"{cEmitInfosPath}: there is no tutorial wave '{key}', so no wave is played.");
+            LogOnce.Error($"{cEmitInfosPath}: there is no tutorial wave '{key}', so no wave is played.");
         }
         startWave();
     }
@@ -77,12 +77,19 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         readTables();
     }
 
-    /// <summary>Reads both tables, wave table first so the level table can be checked against it, and draws a level-0 wave.</summary>
+    /// <summary>Reads both tables and draws a level-0 wave.</summary>
     internal void readTables()
+    {
+        loadTables();
+        readRandomEmitData(0);
+    }
+
+    /// <summary>Reads both tables, wave table first so the level table can be checked against it; draws nothing.</summary>
+    internal void loadTables()
     {
         readEmitInfos();
         readLevelInfos();
-        readRandomEmitData(0);
+        dropUnknownWaveKeys();
     }
 
     /// <summary>Puts a wave of <paramref name="level"/> into <see cref="emitDatas"/>; a key listed twice is twice as likely.</summary>
@@ -91,20 +98,20 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         if (level < 0 || level >= cLevelNum)
         {
             emitDatas.Clear();
-            Log.Error($"{cLevelInfosPath}: there is no level {level} (the table has levels 0 to {cLevelNum - 1}), so no wave is drawn.");
+            LogOnce.Error($"{cLevelInfosPath}: there is no level {level} (the table has levels 0 to {cLevelNum - 1}), so no wave is drawn.");
             return;
         }
         var keys = levelInfos[level];
         if (keys.Count == 0)
         {
             emitDatas.Clear();
-            Log.Error($"{cLevelInfosPath} row {level + 1}: level {level} has no wave keys, so no wave is drawn.");
+            LogOnce.Error($"{cLevelInfosPath} row {level + 1}: level {level} has no wave keys, so no wave is drawn.");
             return;
         }
         var key = keys[SharedRandom.Range(0, keys.Count)];
         if (!copyToEmitDatas(key))
         {
-            Log.Error($"{cLevelInfosPath} row {level + 1}: level {level} drew wave '{key}', which {cEmitInfosPath} does not have, so no wave is played.");
+            LogOnce.Error($"{cLevelInfosPath} row {level + 1}: level {level} drew wave '{key}', which {cEmitInfosPath} does not have, so no wave is played.");
         }
     }
 

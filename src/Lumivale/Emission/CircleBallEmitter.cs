@@ -99,7 +99,7 @@ public sealed class CircleBallEmitter : BallEmitterBase
     {
         var allowed = getNormalOkIndices(n, emitData.posIndex);
         OV.Utils.Shuffle(allowed);
-        OV.Debug.Assert(allowed.Count >= numNormal, "The circle has too few slots for its normal balls. " + Name);
+        OV.LogOnce.Assert(allowed.Count >= numNormal, "The circle has too few slots for its normal balls. " + Name);
         var isNormal = new bool[Math.Max(n, 0)];
         for (var i = 0; i < numNormal && i < allowed.Count; i++)
         {

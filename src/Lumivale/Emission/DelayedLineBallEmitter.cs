@@ -40,7 +40,7 @@ public class DelayedLineBallEmitter : LineBallEmitter
     {
         list.Clear();
         var n = getBirthNum(s, r);
-        OV.Debug.Assert(n >= numNormal, "The line is too short for its normal balls. " + Name);
+        OV.LogOnce.Assert(n >= numNormal, "The line is too short for its normal balls. " + Name);
         var colors = makeColorList(n, numNormal);
         for (var i = 0; i < n; i++)
         {

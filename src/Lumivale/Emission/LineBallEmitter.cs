@@ -16,7 +16,7 @@ public class LineBallEmitter : BallEmitterBase
     {
         base.StartEmit();
         lineInterval = SharedRandom.Range(emitData.minLineInterval, emitData.maxLineInterval);
-        OV.Debug.Assert(lineInterval != 0f, "lineInterval is 0. " + Name);
+        OV.LogOnce.Assert(lineInterval != 0f, "lineInterval is 0. " + Name);
         startEmitLine();
     }
 
@@ -37,7 +37,7 @@ public class LineBallEmitter : BallEmitterBase
     {
         var r = drawRadius();
         var n = getBirthNum(s, r);
-        OV.Debug.Assert(n >= numNormal, "The line is too short for its normal balls. " + Name);
+        OV.LogOnce.Assert(n >= numNormal, "The line is too short for its normal balls. " + Name);
         var colors = makeColorList(n, numNormal);
         for (var i = 0; i < n; i++)
         {

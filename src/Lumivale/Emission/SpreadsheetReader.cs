@@ -12,8 +12,11 @@ public static class SpreadsheetReader
     /// <summary>The spreadsheet namespace; the programs write it as the file's default namespace.</summary>
     public const string cNamespace = XmlSpreadsheet.cNamespace;
 
-    /// <inheritdoc cref="XmlSpreadsheet.ReadRows"/>
+    /// <inheritdoc cref="XmlSpreadsheet.ReadRows(string)"/>
     public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path) => XmlSpreadsheet.ReadRows(path);
+
+    /// <inheritdoc cref="XmlSpreadsheet.ReadRows(string, Action{string})"/>
+    public static IReadOnlyList<IReadOnlyList<string>>? ReadRows(string path, Action<string> problem) => XmlSpreadsheet.ReadRows(path, problem);
 
     /// <summary>A decimal integer with an optional sign and optional white space around it.</summary>
     public static bool TryParseInt(string text, out int value) =>

@@ -216,6 +216,16 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
         // The field on its own (tools, field tests) runs without the application object; its messages then keep
         // whatever tags the texts were last given, which nobody reads there.
         var tags = SceneManager.FindFirst<SystemManager>()?.GetTagProcessor();
+        readRows(rows, LogOnce.Error, (_, m) =>
+            missions[m.level][m.subId] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags)));
+    }
+
+    /// <summary>
+    /// The missions of the rows, in order, each with its row index and without its message, as the table takes
+    /// them; a row that is not readable stops the reading. The data check reads the table through here too.
+    /// </summary>
+    internal static void readRows(IReadOnlyList<IReadOnlyList<string>> rows, Action<string> problem, Action<int, MissionElement> mission)
+    {
         for (int r = 0; r < rows.Count; r++)
         {
             var cells = rows[r];
@@ -223,19 +233,21 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
             {
                 continue;
             }
-            if (!readMissionRow(cells, r, tags))
+            if (!readMissionRow(cells, r, problem, out var m))
             {
                 return;
             }
+            mission(r, m);
         }
     }
 
-    private bool readMissionRow(IReadOnlyList<string> cells, int r, TagProcessor? tags)
+    private static bool readMissionRow(IReadOnlyList<string> cells, int r, Action<string> problem, out MissionElement mission)
     {
+        mission = default;
         string where = cMissionInfosPath + " row " + (r + 1).ToString(CultureInfo.InvariantCulture);
         if (cells.Count < 4)
         {
-            Log.Error(where + ": a mission needs a level, an index, a type and a first parameter; reading stops here.");
+            problem(where + ": a mission needs a level, an index, a type and a first parameter; reading stops here.");
             return false;
         }
         int param2 = 0;
@@ -244,17 +256,22 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
             || !SpreadsheetReader.TryParseInt(cells[3], out int param1)
             || (cells.Count > 4 && cells[4].Length > 0 && !SpreadsheetReader.TryParseInt(cells[4], out param2)))
         {
-            Log.Error(where + ": the level, index and parameters must be whole numbers; reading stops here.");
+            problem(where + ": the level, index and parameters must be whole numbers; reading stops here.");
             return false;
         }
         if (level < 0 || level >= GameVariables.cMaxMission || sub < 0 || sub >= GameVariables.cNumMissionPerLevel)
         {
-            Log.Error(where + ": there is no mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
+            problem(where + ": there is no mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
                 + sub.ToString(CultureInfo.InvariantCulture) + "; reading stops here.");
             return false;
         }
         var type = strToMissionType(cells[2]);
-        missions[level][sub] = new MissionElement(level, sub, type, param1, param2, makeMessage(type, param1, param2, tags));
+        if (type == EMissionType.max)
+        {
+            problem(where + ": '" + cells[2] + "' is no mission type, so mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
+                + sub.ToString(CultureInfo.InvariantCulture) + " can never be completed.");
+        }
+        mission = new MissionElement(level, sub, type, param1, param2, "");
         return true;
     }
 

@@ -122,7 +122,7 @@ public class BallEmitterManagerTablesTests
         Assert.Equal(["1", "2"], manager.emitInfos.Keys.Order());
         Assert.Equal("C", describe(manager.emitInfos["1"]));
         Assert.Equal("B/C", describe(manager.emitInfos["2"]));
-        Assert.Empty(tables.Errors);
+        Assert.Equal(["emitInfos row 4: wave '1' is in row 1 already; this row replaces it."], tables.Errors);
     }
 
     [Fact]
@@ -136,11 +136,11 @@ public class BallEmitterManagerTablesTests
         manager.readTables();
 
         Assert.Empty(manager.emitInfos);
-        Assert.Equal(["1"], manager.levelInfos[0]);
+        Assert.Empty(manager.levelInfos[0]);
         Assert.Empty(manager.emitDatas);
         Assert.True(manager.IsEmitFinished);
         Assert.Contains(tables.Errors, e => e.StartsWith("emitInfos: not well-formed XML", StringComparison.Ordinal));
-        Assert.Contains("levelInfos row 1: wave key '1' is not in emitInfos.", tables.Errors);
+        Assert.Contains("levelInfos row 1: wave key '1' is not in emitInfos, so level 0 does not draw it.", tables.Errors);
     }
 
     [Fact]
@@ -186,20 +186,42 @@ public class BallEmitterManagerTablesTests
     }
 
     [Fact]
-    public void StartEmit_WaveKeyMissingFromTheWaveTable_NamesTheRowAndEndsTheWave()
+    public void ReadTables_WaveKeysMissingFromTheWaveTable_AreNamedOnceAndNeverDrawn()
     {
         using var tables = new EmissionTables()
             .Records("A")
             .Table("emitInfos", Workbook.Rows(["1", "A"]))
-            .Table("levelInfos", Workbook.Rows(["1"], ["17"]));
+            .Table("levelInfos", Workbook.Rows(["1"], ["17", "1", "5-12"]));
         var manager = new BallEmitterManager();
         manager.readTables();
 
         manager.StartEmit(1);
 
+        Assert.Equal(["1"], manager.levelInfos[1]);
+        Assert.Same(manager.emitInfos["1"][0], manager.emitDatas.Single());
+        Assert.Contains("levelInfos row 2: 9 wave keys are not in emitInfos, so level 1 does not draw them: '17', '5', '6', '7', '8', … '12'.", tables.Errors);
+        Assert.DoesNotContain(tables.Errors, e => e.Contains("drew wave", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StartEmit_LevelOrTutorialWithoutAWave_IsToldOnceHoweverManyWavesTryIt()
+    {
+        using var tables = new EmissionTables()
+            .Records("A")
+            .Table("emitInfos", Workbook.Rows(["1", "A"]))
+            .Table("levelInfos", Workbook.Rows(["3-0"]));
+        var manager = new BallEmitterManager();
+        manager.readTables();
+
+        for (var wave = 0; wave < 5; wave++)
+        {
+            manager.StartEmit(0);
+            manager.StartEmitForTutorial(0);
+        }
+
         Assert.True(manager.IsEmitFinished);
-        Assert.Empty(manager.emitDatas);
-        Assert.Contains("levelInfos row 2: level 1 drew wave '17', which emitInfos does not have, so no wave is played.", tables.Errors);
+        Assert.Single(tables.Errors, e => e.EndsWith("level 0 has no wave keys, so no wave is drawn.", StringComparison.Ordinal));
+        Assert.Single(tables.Errors, e => e == "emitInfos: there is no tutorial wave '900', so no wave is played.");
     }
 
     [Fact]

@@ -35,7 +35,7 @@ internal sealed class EmissionTables : IDisposable
         Record("Delay", "{\"emitType\":\"delay\"}");
         foreach (var name in names)
         {
-            Record(name, "{\"emitType\":\"simple\",\"num\":1}");
+            Record(name, "{\"emitType\":\"simple\",\"num\":1,\"minRadius\":0.4,\"maxRadius\":0.5}");
         }
         return this;
     }

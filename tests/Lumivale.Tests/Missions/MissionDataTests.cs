@@ -1,49 +1,39 @@
-using Lumivale.Emission;
-using Lumivale.Engine.Core;
 using Lumivale.Game;
 using Lumivale.Missions;
 using Lumivale.Tests.Framework.Core;
 
 namespace Lumivale.Tests.Missions;
 
-/// <summary>The mission table that ships with the game.</summary>
+/// <summary>
+/// The mission table that ships with the game. That every slot holds a readable mission is the game's own data
+/// check; what is left here is the design asked of the table.
+/// </summary>
 [Collection("Scene")]
 public sealed class MissionDataTests
 {
-    private static (MissionManager Manager, IReadOnlyList<(LogLevel Level, string Text)> Lines) readShipped()
+    private static MissionManager readShipped()
     {
         GameStartup.Prepare();
         using var debug = new DebugScope(developmentBuild: true);
         var manager = new MissionManager();
         manager.readMissions();
-        return (manager, debug.Lines);
+        return manager;
     }
 
     private static IEnumerable<MissionElement> all(MissionManager m) => m.missions.SelectMany(level => level);
 
     [Fact]
-    public void ShippedTable_FillsNinetySlotsOnce_WithEveryTypeAndNoIllegalOne()
+    public void ShippedTable_UsesEveryMissionType()
     {
-        var (manager, lines) = readShipped();
-        var rows = SpreadsheetReader.ReadRows(MissionManager.cMissionInfosPath)!.Where(r => r.Count >= 2).ToList();
+        var manager = readShipped();
 
-        Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Error);
-        Assert.DoesNotContain(lines, l => l.Text == "Illegal Mission Type");
-        Assert.Equal(90, rows.Count);
-        Assert.Equal(90, rows.Select(r => (r[0], r[1])).Distinct().Count());
-        Assert.All(Enumerable.Range(0, 30), level => Assert.All(Enumerable.Range(0, 3), sub =>
-        {
-            var m = manager.missions[level][sub];
-            Assert.Equal((level, sub), (m.level, m.subId));
-            Assert.True(m.param1 > 0 || m.type is EMissionType.colorPoint or EMissionType.colorLink, $"mission {level}-{sub} asks for nothing");
-        }));
         Assert.Equal(Enum.GetValues<EMissionType>().Where(t => t != EMissionType.max), all(manager).Select(m => m.type).Distinct().Order());
     }
 
     [Fact]
     public void ShippedTargets_NeverFallFromOneLevelToTheNext()
     {
-        var (manager, _) = readShipped();
+        var manager = readShipped();
 
         Assert.All(all(manager).GroupBy(m => m.type), missions =>
         {
@@ -59,7 +49,7 @@ public sealed class MissionDataTests
     [Fact]
     public void ColourMissions_NameOnlySkinsThePointsAskedForEarlierCanHaveBought()
     {
-        var (manager, _) = readShipped();
+        var manager = readShipped();
         var cumulative = all(manager).Where(m => m.type == EMissionType.cumulativePoint).ToList();
 
         Assert.All(all(manager).Where(m => m.type is EMissionType.colorPoint or EMissionType.colorLink), m =>

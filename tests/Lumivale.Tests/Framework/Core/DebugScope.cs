@@ -19,6 +19,8 @@ internal sealed class DebugScope : IDisposable
         oldDevelopmentBuild = Application.IsDevelopmentBuild;
         OV.Debug.isEnable = developmentBuild;
         Application.IsDevelopmentBuild = developmentBuild;
+        // Each test is a run of its own: what an earlier one said is not held against it.
+        LogOnce.Forget();
         Log.Sink = (level, text) =>
         {
             lock (lines)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
+using Lumivale.Data;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
@@ -14,11 +14,6 @@ namespace Lumivale.Tests.Framework.Localisation;
 [Collection("Scene")]
 public sealed partial class ShippedTextsTests
 {
-    /// <summary>The keys the code asks for by number: the video notice, the missions, the bonus line, the quit question.</summary>
-    private static IEnumerable<string> codeKeys() =>
-        new[] { "1001", "1200", "41000" }
-            .Concat(Enumerable.Range(1100, 19).Select(k => k.ToString(CultureInfo.InvariantCulture)));
-
     /// <summary>Every "$$" key written into the screens' labels.</summary>
     private static IEnumerable<string> sceneKeys()
     {
@@ -41,7 +36,7 @@ public sealed partial class ShippedTextsTests
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         scope.Manager.Read(SystemManager.cTextsPath);
         scope.Manager.Read(SystemManager.cCommonTextsPath);
-        var keys = codeKeys().Concat(sceneKeys()).ToList();
+        var keys = TextDataCheck.CodeKeys().Concat(sceneKeys()).ToList();
         Assert.Contains("9009", keys);
 
         var gaps = keys

@@ -20,6 +20,7 @@ internal sealed class TextTableScope : IDisposable
         oldLanguage = Config.Language;
         Config.Language = language;
         TranslateManager.Instance.Clear();
+        LogOnce.Forget();
         Log.Sink = (level, text) =>
         {
             lock (lines)

@@ -1,0 +1,40 @@
+namespace Lumivale.Data;
+
+/// <summary>What the data check found, each problem once, in the order found.</summary>
+public sealed class GameDataReport
+{
+    private readonly List<DataProblem> problems = new();
+    private readonly HashSet<string> texts = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<DataProblem> Problems => problems;
+
+    /// <summary>No problem keeps the game from being played.</summary>
+    public bool CanPlay
+    {
+        get
+        {
+            foreach (var p in problems)
+            {
+                if (p.IsFatal)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>A problem the game plays around. A line already reported is not added again.</summary>
+    public void Warn(string text) => add(text, false);
+
+    /// <summary>A problem that keeps the game from being played. A line already reported is not added again.</summary>
+    public void Fail(string text) => add(text, true);
+
+    private void add(string text, bool isFatal)
+    {
+        if (texts.Add(text))
+        {
+            problems.Add(new DataProblem(text, isFatal));
+        }
+    }
+}
