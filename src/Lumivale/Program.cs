@@ -84,7 +84,8 @@ public static class Program
             }
             SceneManager.Load(GameScenes.ForOption(options.Scene));
 
-            var bench = options.Bench ? new FrameBench() : null;
+            // The music is made on a worker while the first frames run; its allocation is start-up, not play.
+            var bench = options.Bench ? new FrameBench(static () => SoundBank.IsMusicSettled) : null;
             var loop = new FrameLoop(backend) { EndOfFrame = store != null ? store.Tick : null };
             if (options.ScreenshotPath != null)
             {

@@ -92,13 +92,16 @@ public static class SoundBank
             Array.Copy(music.Samples, musicSamples, musicSamples.Length);
             Volatile.Write(ref musicReady, true);
         });
-        musicTask.ContinueWith(
+        musicSettled = musicTask.ContinueWith(
             static t => Log.Error("The music could not be made; the game plays without it: " + t.Exception?.GetBaseException().Message),
             TaskContinuationOptions.OnlyOnFaulted);
     }
 
     /// <summary>True once the music's clip holds the rendered music.</summary>
     public static bool IsMusicReady => Volatile.Read(ref musicReady);
+
+    /// <summary>True once the music's worker, and what runs after it, has finished, well or not (a bench's start-up ends here).</summary>
+    public static bool IsMusicSettled => musicSettled?.IsCompleted ?? true;
 
     /// <summary>Blocks until the music is rendered (for the export, which needs every sample).</summary>
     public static void WaitForMusic() => musicTask?.GetAwaiter().GetResult();
@@ -111,4 +114,5 @@ public static class SoundBank
 
     private static bool musicReady;
     private static Task? musicTask;
+    private static Task? musicSettled;
 }
