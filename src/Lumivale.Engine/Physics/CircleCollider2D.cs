@@ -8,6 +8,11 @@ namespace Lumivale.Engine.Physics;
 /// A round collider for the rigid body on the same object. Its size follows the object's scale, and its density
 /// is chosen so the body always weighs exactly 1.
 /// </summary>
+/// <remarks>
+/// Switched off, the collider takes its fixture off the body but keeps it; switched on again it puts the same
+/// fixture back, resized, so a pooled ball coming back into play allocates nothing. Taking a fixture off and
+/// putting it back is what removing one and creating a new one does to the world, step for step.
+/// </remarks>
 public sealed class CircleCollider2D : Component, ITransformListener
 {
     // A zero radius would make the density infinite; nothing in the game is this small.
@@ -15,6 +20,7 @@ public sealed class CircleCollider2D : Component, ITransformListener
     private float radius = 0.5f;
     private RigidBody2D? body;
     private Fixture? fixture;
+    private bool attached;
     private float nativeRadius;
 
     /// <summary>Radius at scale 1; the circle simulated is this times the object's x scale.</summary>
@@ -45,6 +51,12 @@ public sealed class CircleCollider2D : Component, ITransformListener
     {
         Transform.RemoveListener(this);
         Remove();
+        if (body != null && body.Collider == this)
+        {
+            body.Collider = null;
+        }
+        fixture = null;
+        body = null;
     }
 
     void ITransformListener.OnTransformChanged(bool self) => Resize();
@@ -64,9 +76,13 @@ public sealed class CircleCollider2D : Component, ITransformListener
         if (body == rb)
         {
             fixture = null;
+            attached = false;
             body = null;
         }
     }
+
+    /// <summary>The fixture simulated now; null while the collider is off. For tests.</summary>
+    internal Fixture? NativeFixture => attached ? fixture : null;
 
     private static float DensityFor(float r) => 1f / (MathF.PI * r * r);
 
@@ -75,12 +91,24 @@ public sealed class CircleCollider2D : Component, ITransformListener
     private void Build(RigidBody2D rb)
     {
         var native = rb.Native;
-        if (fixture != null || native == null)
+        if (attached || native == null)
         {
             return;
         }
         float r = ScaledRadius();
-        fixture = native.CreateCircle(r, DensityFor(r));
+        if (fixture == null || body != rb)
+        {
+            fixture = native.CreateCircle(r, DensityFor(r));
+        }
+        else
+        {
+            // Sized while off the body, so its bounds enter the broad phase at the new size.
+            var shape = (CircleShape)fixture.Shape;
+            shape.Radius = r;
+            shape.Density = DensityFor(r);
+            native.Add(fixture);
+        }
+        attached = true;
         nativeRadius = r;
         body = rb;
         rb.Collider = this;
@@ -88,27 +116,23 @@ public sealed class CircleCollider2D : Component, ITransformListener
         native.Awake = true;
     }
 
+    /// <summary>Takes the fixture off the body; it stays this collider's, to be put back when switched on.</summary>
     private void Remove()
     {
         var native = body?.Native;
-        if (fixture != null && native != null)
+        if (attached && fixture != null && native != null)
         {
             native.Remove(fixture);
             native.ResetMassData();
             native.Awake = true;
         }
-        if (body != null && body.Collider == this)
-        {
-            body.Collider = null;
-        }
-        fixture = null;
-        body = null;
+        attached = false;
     }
 
     private void Resize()
     {
         var native = body?.Native;
-        if (fixture == null || native == null)
+        if (!attached || fixture == null || native == null)
         {
             return;
         }

@@ -54,4 +54,36 @@ public sealed class CircleCollider2DTests
         Assert.Equal(1f, target.Mass);
         Assert.Equal(1f, target.Native!.Mass, 4);
     }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void ObjectSwitchedOffAndOnAgain_KeepsItsFixture_AtTheNewSize_WeighingOne_AndCollides(float newScale)
+    {
+        using var host = HeadlessHost.Build(_ => { });
+        Balls.Make(0f, type: RigidbodyType2D.Static);
+        var shot = Balls.Make(5f);
+        var collider = shot.GetComponent<CircleCollider2D>()!;
+        var fixture = collider.NativeFixture;
+        host.RunFrames(2);
+
+        // As a pooled ball goes: off, resized and moved while off, then back into play.
+        shot.SceneObject.SetActive(false);
+        Assert.Null(collider.NativeFixture);
+        shot.Transform.LocalScale = new Vector3(newScale, newScale, 1f);
+        shot.Position = new Vector2(4f, 0f);
+        host.RunFrames(2);
+        shot.SceneObject.SetActive(true);
+
+        Assert.NotNull(fixture);
+        Assert.Same(fixture, collider.NativeFixture);
+        Assert.Single(shot.Native!.FixtureList);
+        Assert.Equal(0.5f * newScale, fixture!.Shape.Radius, 6);
+        Assert.Equal(1f, shot.Native.Mass, 4);
+
+        shot.Velocity = new Vector2(-2f, 0f);
+        host.RunFrames(90);
+        Assert.Equal(0.5f + 0.5f * newScale, shot.Position.X, 0.02f);
+        Assert.Equal(0f, shot.Velocity.X, 0.01f);
+    }
 }
