@@ -9,11 +9,17 @@ namespace Lumivale.Engine.Physics;
 /// A spring between the centre of this object's rigid body and the centre of <see cref="ConnectedBody"/>.
 /// Settings made before either body exists are kept and used when the spring is made.
 /// </summary>
+/// <remarks>
+/// The spring makes its native joint once, when its body is ready, and keeps it: letting go takes the joint out of
+/// the world, and a new partner puts the same joint back re-pointed, so joining and leaving allocate nothing.
+/// </remarks>
 public sealed class SpringJoint2D : Component
 {
     private RigidBody2D? owner;
     private RigidBody2D? connectedBody;
     private DistanceJoint? native;
+    // The joint while it is out of the world; null only before the body is ready or after a world went away.
+    private DistanceJoint? spare;
     private float frequency = 1f;
     private float dampingRatio;
     private float distance = 1f;
@@ -118,6 +124,9 @@ public sealed class SpringJoint2D : Component
         }
     }
 
+    /// <summary>The native joint while it is in the world, for tests.</summary>
+    internal DistanceJoint? NativeJoint => native;
+
     protected internal override void Awake()
     {
         var rb = GetComponent<RigidBody2D>();
@@ -153,6 +162,10 @@ public sealed class SpringJoint2D : Component
             owner = rb;
             rb.LinkJoint(this);
         }
+        if (native == null && rb.Native is { } body)
+        {
+            spare ??= new DistanceJoint(body, body, AVector2.Zero, AVector2.Zero);
+        }
         Build();
     }
 
@@ -181,7 +194,19 @@ public sealed class SpringJoint2D : Component
         {
             return;
         }
-        var joint = JointFactory.CreateDistanceJoint(owner.World!.Native, a, b, AVector2.Zero, AVector2.Zero);
+        var world = owner.World!.Native;
+        DistanceJoint joint;
+        if (spare != null)
+        {
+            joint = spare;
+            spare = null;
+            DistanceJointReuse.Repoint(joint, a, b);
+            world.Add(joint);
+        }
+        else
+        {
+            joint = JointFactory.CreateDistanceJoint(world, a, b, AVector2.Zero, AVector2.Zero);
+        }
         joint.Length = distance;
         joint.Frequency = frequency;
         joint.DampingRatio = dampingRatio;
@@ -201,6 +226,7 @@ public sealed class SpringJoint2D : Component
         if (world != null && !world.IsDisposed)
         {
             world.Native.Remove(native);
+            spare = native;
         }
         native = null;
         // Bodies the spring kept apart may already overlap: let them find each other now.

@@ -42,6 +42,33 @@ public sealed class SpringJoint2DTests
     }
 
     [Fact]
+    public void SpringChangingPartners_KeepsOneNativeJoint_InTheWorldOnlyWhileConnected()
+    {
+        using var host = HeadlessHost.Build(_ => { });
+        var ball = Balls.Make(0f);
+        var right = Balls.Make(6f, type: RigidbodyType2D.Static);
+        var left = Balls.Make(-6f, type: RigidbodyType2D.Static);
+        var spring = Balls.Spring(ball, right, frequency: 2f, distance: 1f);
+        var joint = spring.NativeJoint;
+        host.RunFrames(5);
+
+        spring.ConnectedBody = left;
+        Assert.Same(joint, spring.NativeJoint);
+        Assert.Same(left.Native, joint!.BodyB);
+        Assert.Equal(1, host.Scene.Physics.JointCount);
+
+        spring.ConnectedBody = null;
+        Assert.Null(spring.NativeJoint);
+        Assert.Equal(0, host.Scene.Physics.JointCount);
+
+        spring.ConnectedBody = right;
+        Assert.Same(joint, spring.NativeJoint);
+        Assert.Same(right.Native, joint.BodyB);
+        host.RunFrames(10);
+        Assert.True(ball.Position.X > 1f, $"pulled right to {ball.Position.X}");
+    }
+
+    [Fact]
     public void DisabledSpring_DoesNotPull_UntilEnabledAgain()
     {
         using var host = HeadlessHost.Build(_ => { });
