@@ -410,6 +410,7 @@ public sealed partial class BallManager : SingletonComponent<BallManager>
             b.trans.LocalPosition = Vector3.Zero;
             b.trans.LocalRotationZ = b.rot;
             b.Soul = BallObj.cMaxSoul;
+            b.buildSprings();
             o.SetActive(false);
             balls.Add(b);
         }

@@ -452,8 +452,8 @@ public sealed class BallObj
         ActiveSpringCount = 0;
     }
 
-    // Built on the first connection only: most balls never join, and a joint per ball per link would be wasted.
-    private void buildSprings()
+    /// <summary>The ball's own springs, made with the pool so that joining allocates nothing in play.</summary>
+    internal void buildSprings()
     {
         int n = cMaxSprings;
         for (int i = 0; i < n; i++)
