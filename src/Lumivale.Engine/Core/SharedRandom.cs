@@ -27,4 +27,11 @@ public static class SharedRandom
 
     /// <summary>A new generator seeded from the shared source, so it replays with it.</summary>
     public static RandomSource Split() => new(unchecked((int)source.NextUInt()));
+
+    /// <summary>Reseeds <paramref name="into"/> as <see cref="Split"/> would seed a new one, and returns it.</summary>
+    public static RandomSource Split(RandomSource into)
+    {
+        into.Reseed(unchecked((int)source.NextUInt()));
+        return into;
+    }
 }

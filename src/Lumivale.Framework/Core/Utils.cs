@@ -12,9 +12,15 @@ public static class Utils
     private const uint cRgbLimit = 1u << 24;
     private const float cByteToUnit = 1f / 255f;
 
-    // Without a generator each call takes a fresh one split off the shared source rather than one seeded from
-    // the clock: a seeded run then replays its shuffles exactly.
-    public static void Shuffle<T>(List<T> list) => Shuffle(list, SharedRandom.Split());
+    // Shuffles given no generator reseed this one (one per thread) rather than make one, so they allocate nothing.
+    [ThreadStatic]
+    private static RandomSource? splitSourceOfThread;
+
+    private static RandomSource splitSource => splitSourceOfThread ??= new RandomSource(0);
+
+    // Without a generator each call takes one split off the shared source rather than one seeded from the clock:
+    // a seeded run then replays its shuffles exactly.
+    public static void Shuffle<T>(List<T> list) => Shuffle(list, SharedRandom.Split(splitSource));
 
     /// <summary>For each position in order, swaps it with a position drawn from the whole list.</summary>
     public static void Shuffle<T>(List<T> list, RandomSource rnd)
@@ -27,7 +33,7 @@ public static class Utils
         }
     }
 
-    public static void Shuffle<T>(T[] array) => Shuffle(array, SharedRandom.Split());
+    public static void Shuffle<T>(T[] array) => Shuffle(array, SharedRandom.Split(splitSource));
 
     public static void Shuffle<T>(T[] array, RandomSource rnd)
     {

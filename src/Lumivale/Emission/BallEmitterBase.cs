@@ -13,6 +13,9 @@ public abstract class BallEmitterBase
     /// <summary>Scale of a mark that announces a ball of radius 1; the mark's sprite is as big as a ball's solid core.</summary>
     protected const float cInvMarkRadius = 1f / BirthMarkController.cSpriteRadius;
 
+    /// <summary>Room the emitters' lists are made with: no emission places more balls than the pool holds.</summary>
+    protected const int cListRoom = BallManager.cNumBallPool;
+
     protected bool isEmitFinished;
     protected BallEmitData emitData = new();
     protected BirthMarkController? lastMark;
@@ -49,16 +52,15 @@ public abstract class BallEmitterBase
     protected static bool drawShining(int color) =>
         color == GameVariables.cPlayerColor && (GameVariables.Instance?.GetRandomIsShining() ?? false);
 
-    /// <summary>A list of <paramref name="n"/> colours holding <paramref name="numNormal"/> normal balls, in random order.</summary>
-    protected static List<int> makeColorList(int n, int numNormal)
+    /// <summary>Fills <paramref name="list"/> with <paramref name="n"/> colours holding <paramref name="numNormal"/> normal balls, in random order.</summary>
+    protected static void makeColorList(List<int> list, int n, int numNormal)
     {
-        var list = new List<int>(Math.Max(n, 0));
+        list.Clear();
         for (var i = 0; i < n; i++)
         {
             list.Add(i < numNormal ? GameVariables.cPlayerColor : GameVariables.cEnemyColor);
         }
         OV.Utils.Shuffle(list);
-        return list;
     }
 
     protected static ETBLR resolveSide(ETBLR s) => s == ETBLR.random ? (ETBLR)SharedRandom.Range(0, 4) : s;

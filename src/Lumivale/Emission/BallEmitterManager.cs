@@ -77,10 +77,11 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         readTables();
     }
 
-    /// <summary>Reads both tables and draws a level-0 wave.</summary>
+    /// <summary>Reads both tables, readies the emitters their waves need, and draws a level-0 wave.</summary>
     internal void readTables()
     {
         loadTables();
+        reserveEmitters();
         readRandomEmitData(0);
     }
 

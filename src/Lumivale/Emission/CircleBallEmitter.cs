@@ -24,6 +24,8 @@ public sealed class CircleBallEmitter : BallEmitterBase
     };
 
     private readonly float placementRadius = 2f;
+    private readonly List<int> allowed = new(cListRoom);
+    private readonly List<bool> isNormal = new(cListRoom);
 
     public override void StartEmit()
     {
@@ -43,9 +45,17 @@ public sealed class CircleBallEmitter : BallEmitterBase
     internal static List<int> getNormalOkIndices(int n, int pos_index)
     {
         var result = new List<int>();
+        getNormalOkIndices(result, n, pos_index);
+        return result;
+    }
+
+    /// <summary>As <see cref="getNormalOkIndices(int, int)"/>, into <paramref name="result"/>.</summary>
+    internal static void getNormalOkIndices(List<int> result, int n, int pos_index)
+    {
+        result.Clear();
         if (pos_index < 0 || pos_index >= normalOkRange.Length)
         {
-            return result;
+            return;
         }
         var (lo, hi) = normalOkRange[pos_index];
         for (var i = 0; i < n; i++)
@@ -56,7 +66,6 @@ public sealed class CircleBallEmitter : BallEmitterBase
                 result.Add(i);
             }
         }
-        return result;
     }
 
     private void startEmitCircle()
@@ -68,7 +77,7 @@ public sealed class CircleBallEmitter : BallEmitterBase
     {
         var r = drawRadius();
         var n = emitData.num;
-        var isNormal = randomNormalOKIndex(n, numNormal);
+        randomNormalOKIndex(n, numNormal);
         var center = BallManager.Instance?.GetNineDistrictPos(emitData.posIndex) ?? Vector2.Zero;
         for (var i = 0; i < n; i++)
         {
@@ -94,17 +103,24 @@ public sealed class CircleBallEmitter : BallEmitterBase
         }
     }
 
-    /// <summary>Per slot, whether it holds a normal ball: <paramref name="numNormal"/> of the allowed slots, picked at random.</summary>
-    private bool[] randomNormalOKIndex(int n, int numNormal)
+    /// <summary>Fills <see cref="isNormal"/>, per slot, with whether it holds a normal ball: <paramref name="numNormal"/> of the allowed slots, picked at random.</summary>
+    private void randomNormalOKIndex(int n, int numNormal)
     {
-        var allowed = getNormalOkIndices(n, emitData.posIndex);
+        getNormalOkIndices(allowed, n, emitData.posIndex);
         OV.Utils.Shuffle(allowed);
-        OV.LogOnce.Assert(allowed.Count >= numNormal, "The circle has too few slots for its normal balls. " + Name);
-        var isNormal = new bool[Math.Max(n, 0)];
+        // Tested before the message is put together: every circle comes through here.
+        if (allowed.Count < numNormal)
+        {
+            OV.LogOnce.Assert(false, "The circle has too few slots for its normal balls. " + Name);
+        }
+        isNormal.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            isNormal.Add(false);
+        }
         for (var i = 0; i < numNormal && i < allowed.Count; i++)
         {
             isNormal[allowed[i]] = true;
         }
-        return isNormal;
     }
 }

@@ -3,7 +3,7 @@ namespace Lumivale.Emission;
 /// <summary>Two delayed lines advancing together, the second from its far end, both with one ball size.</summary>
 public sealed class DelayedCrossBallEmitter : DelayedLineBallEmitter
 {
-    private readonly List<(int color, int pos)> birthList2 = new();
+    private readonly List<(int color, int pos)> birthList2 = new(cListRoom);
     private ETBLR dir2;
 
     public override void Update(float delta_t)

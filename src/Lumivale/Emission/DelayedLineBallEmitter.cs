@@ -5,7 +5,7 @@ public class DelayedLineBallEmitter : LineBallEmitter
 {
     public const float cDelay = 0.5f;
 
-    protected readonly List<(int color, int pos)> birthList = new();
+    protected readonly List<(int color, int pos)> birthList = new(cListRoom);
     protected float birthTimer;
     protected float radius;
     protected ETBLR dir;
@@ -40,8 +40,11 @@ public class DelayedLineBallEmitter : LineBallEmitter
     {
         list.Clear();
         var n = getBirthNum(s, r);
-        OV.LogOnce.Assert(n >= numNormal, "The line is too short for its normal balls. " + Name);
-        var colors = makeColorList(n, numNormal);
+        if (n < numNormal)
+        {
+            OV.LogOnce.Assert(false, "The line is too short for its normal balls. " + Name);
+        }
+        makeColorList(colors, n, numNormal);
         for (var i = 0; i < n; i++)
         {
             list.Add((colors[i], reverse ? n - 1 - i : i));

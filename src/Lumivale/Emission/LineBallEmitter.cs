@@ -12,11 +12,17 @@ public class LineBallEmitter : BallEmitterBase
 
     protected float lineInterval = 1f;
 
+    /// <summary>The colours of the line being placed.</summary>
+    protected readonly List<int> colors = new(cListRoom);
+
     public override void StartEmit()
     {
         base.StartEmit();
         lineInterval = SharedRandom.Range(emitData.minLineInterval, emitData.maxLineInterval);
-        OV.LogOnce.Assert(lineInterval != 0f, "lineInterval is 0. " + Name);
+        if (lineInterval == 0f)
+        {
+            OV.LogOnce.Assert(false, "lineInterval is 0. " + Name);
+        }
         startEmitLine();
     }
 
@@ -37,8 +43,11 @@ public class LineBallEmitter : BallEmitterBase
     {
         var r = drawRadius();
         var n = getBirthNum(s, r);
-        OV.LogOnce.Assert(n >= numNormal, "The line is too short for its normal balls. " + Name);
-        var colors = makeColorList(n, numNormal);
+        if (n < numNormal)
+        {
+            OV.LogOnce.Assert(false, "The line is too short for its normal balls. " + Name);
+        }
+        makeColorList(colors, n, numNormal);
         for (var i = 0; i < n; i++)
         {
             var mark = takeMark();

@@ -8,13 +8,13 @@ public class SimpleBallEmitter : BallEmitterBase
 {
     public const float cBirthMarkMargin = 0.5f;
 
-    private List<int> birthList = new();
+    private readonly List<int> birthList = new(cListRoom);
     private float birthTimer;
 
     public override void StartEmit()
     {
         base.StartEmit();
-        birthList = makeColorList(emitData.num, emitData.numNormal);
+        makeColorList(birthList, emitData.num, emitData.numNormal);
         birthTimer = 0f;
     }
 
