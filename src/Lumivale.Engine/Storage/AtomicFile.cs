@@ -3,37 +3,62 @@ namespace Lumivale.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content on disk, never half
 /// of one: write "&lt;file&gt;.tmp", force it to the disk, then swap it in, the old file becoming "&lt;file&gt;.bak".
+/// The names are worked out once, so a write allocates nothing.
 /// </summary>
-internal static class AtomicFile
+internal sealed class AtomicFile
 {
-    /// <param name="keepBackup">False when the current file is known to be bad, so it must not push out a good backup.</param>
-    public static void Write(string path, byte[] bytes, bool keepBackup)
+    private readonly string _path;
+    private readonly string _temp;
+    private readonly string _backup;
+    private string? _folder;
+    private byte[]? _tempBytes;
+    private bool _named;
+
+    public AtomicFile(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        _path = path;
+        _temp = path + ".tmp";
+        _backup = path + ".bak";
+    }
+
+    /// <param name="keepBackup">False when the current file is known to be bad, so it must not push out a good backup.</param>
+    public void Write(ReadOnlySpan<byte> bytes, bool keepBackup)
+    {
+        if (!_named)
         {
-            Directory.CreateDirectory(folder);
+            // Here rather than in the constructor: a path the file system rejects fails the write, not the store.
+            _folder = Path.GetDirectoryName(Path.GetFullPath(_path));
+            _tempBytes = LinuxFile.IsAvailable ? LinuxFile.PathBytes(Path.GetFullPath(_temp)) : null;
+            _named = true;
         }
-        var temp = path + ".tmp";
+        if (!string.IsNullOrEmpty(_folder) && !Directory.Exists(_folder))
+        {
+            Directory.CreateDirectory(_folder);
+        }
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (_tempBytes != null)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (keepBackup && File.Exists(path))
-            {
-                File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
+                LinuxFile.WriteAndSync(_tempBytes, bytes);
             }
             else
             {
-                File.Move(temp, path, overwrite: true);
+                using var handle = File.OpenHandle(_temp, FileMode.Create, FileAccess.Write, FileShare.None);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
+            }
+            if (keepBackup && File.Exists(_path))
+            {
+                File.Replace(_temp, _path, _backup, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(_temp, _path, overwrite: true);
             }
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(_temp);
             throw;
         }
     }

@@ -43,32 +43,38 @@ internal static class PreferenceFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The file for these entries; sorts them by key in place, so the file is stable and diffs well.</summary>
-    public static byte[] Serialize(List<KeyValuePair<string, PreferenceValue>> entries)
+    /// <summary>A JSON writer for <see cref="Serialize"/>, to be kept and used for every save.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> buffer) => new(buffer, WriterOptions);
+
+    /// <summary>
+    /// The file for these entries, written into <paramref name="buffer"/> (emptied first) through
+    /// <paramref name="writer"/>, both kept by the caller so a save allocates nothing. Sorts the entries by key in
+    /// place, so the file is stable and diffs well.
+    /// </summary>
+    public static void Serialize(
+        List<KeyValuePair<string, PreferenceValue>> entries, ArrayBufferWriter<byte> buffer, Utf8JsonWriter writer)
     {
         entries.Sort(ByKey);
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteNumber("format", Format);
+        for (var s = 0; s < Sections.Length; s++)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", Format);
-            for (var s = 0; s < Sections.Length; s++)
+            writer.WriteStartObject(Sections[s]);
+            foreach (var (key, value) in entries)
             {
-                writer.WriteStartObject(Sections[s]);
-                foreach (var (key, value) in entries)
+                if ((int)value.Kind == s)
                 {
-                    if ((int)value.Kind == s)
-                    {
-                        writer.WritePropertyName(key);
-                        WriteValue(writer, value);
-                    }
+                    writer.WritePropertyName(key);
+                    WriteValue(writer, value);
                 }
-                writer.WriteEndObject();
             }
             writer.WriteEndObject();
         }
+        writer.WriteEndObject();
+        writer.Flush();
         buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>

@@ -1,22 +1,37 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace Lumivale.Engine.Storage;
 
 /// <summary>
 /// Writes the preference file, one write at a time, on a worker or on the caller's thread. The caller's part is
 /// only a copy of the entries into a list kept for it (the table is small, so that is cheap and allocates
 /// nothing); turning them into JSON and the slow part, forcing the file to the disk, happen on the worker.
-/// The outcome waits here until the owner takes it, on its own thread.
+/// The JSON goes into a buffer and through a writer kept for every save, so a save allocates nothing once the
+/// buffer has grown to the file's size. The outcome waits here until the owner takes it, on its own thread.
 /// </summary>
 internal sealed class PreferenceWriter : IThreadPoolWorkItem
 {
+    // Room for some ten times the entries a save holds today; the buffer only grows past that.
+    private const int InitialBufferSize = 4 * 1024;
+
     private readonly string _path;
+    private readonly AtomicFile _file;
     private readonly List<KeyValuePair<string, PreferenceValue>> _entries = [];
+    private readonly ArrayBufferWriter<byte> _buffer = new(InitialBufferSize);
+    private readonly Utf8JsonWriter _json;
     private readonly ManualResetEventSlim _idle = new(initialState: true);
     private long _version;
     private bool _keepBackup;
     private bool _hasOutcome;
     private string? _failure;
 
-    public PreferenceWriter(string path) => _path = path;
+    public PreferenceWriter(string path)
+    {
+        _path = path;
+        _file = new AtomicFile(path);
+        _json = PreferenceFile.CreateWriter(_buffer);
+    }
 
     /// <summary>A write is running; its entries and outcome belong to it until it ends.</summary>
     public bool IsBusy => !_idle.IsSet;
@@ -97,7 +112,8 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         try
         {
             BeforeWrite?.Invoke();
-            AtomicFile.Write(_path, PreferenceFile.Serialize(_entries), _keepBackup);
+            PreferenceFile.Serialize(_entries, _buffer, _json);
+            _file.Write(_buffer.WrittenSpan, _keepBackup);
         }
         catch (Exception e)
         {

@@ -106,6 +106,29 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void SavesAfterTheFirst_AllocateNothing()
+    {
+        var store = _temp.Open();
+        for (int i = 0; i < Strings.Length; i++)
+        {
+            store.SetString("text" + i, Strings[i]);
+            store.SetFloat("float" + i, Floats[i]);
+        }
+        store.SetInt("score", 0);
+        store.Save();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 1; score <= 20; score++)
+        {
+            store.SetInt("score", score);
+            store.Save();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, OnDisk("score"));
+    }
+
+    [Fact]
     public void Tick_WritesPendingChangesAtMostOncePerRealSecond()
     {
         var store = _temp.Open();
