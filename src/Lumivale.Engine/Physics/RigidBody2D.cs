@@ -17,7 +17,8 @@ namespace Lumivale.Engine.Physics;
 public sealed class RigidBody2D : Component, ITransformListener
 {
     private static readonly List<SpringJoint2D> SameObjectJoints = new(4);
-    private readonly List<SpringJoint2D> joints = new(2);
+    // Its own springs and those of the balls linked to it; room enough that joining never grows it.
+    private readonly List<SpringJoint2D> joints = new(32);
     private RigidbodyType2D bodyType;
     private RigidbodySleepMode2D sleepMode;
     private bool simulated = true;

@@ -17,7 +17,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
 
     private readonly string _path;
     private readonly AtomicFile _file;
-    private readonly List<KeyValuePair<string, PreferenceValue>> _entries = [];
+    private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new(256);
     private readonly ArrayBufferWriter<byte> _buffer = new(InitialBufferSize);
     private readonly Utf8JsonWriter _json;
     private readonly ManualResetEventSlim _idle = new(initialState: true);

@@ -19,7 +19,8 @@ public sealed class EventSystem : Component
     public const float DragThreshold = 10f;
 
     private readonly List<Canvas> canvases = new(8);
-    private readonly List<CanvasItem> items = new(128);
+    // Room for every graphic of a busy screen (a level-up), so looking under the pointer never grows it.
+    private readonly List<CanvasItem> items = new(512);
     private readonly PointerEventData data = new();
     private Graphic? hit;
     private bool hitInteractable;

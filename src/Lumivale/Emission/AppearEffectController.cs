@@ -39,6 +39,21 @@ public sealed class AppearEffectController : Component
     /// <summary>The circles' animators, the template's first.</summary>
     public CurveAnimator[] circles = Array.Empty<CurveAnimator>();
 
+    private bool circlesBuilt;
+
+    /// <summary>
+    /// Makes the circles now, before the effect is first shown: a pool of marks readies its effects when it is made,
+    /// so the first announcement of a mark in play makes nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!circlesBuilt)
+        {
+            circlesBuilt = true;
+            buildCircles();
+        }
+    }
+
     /// <summary>Tints the ring and the circles and starts the effect from the beginning.</summary>
     public void Set(Color color)
     {
@@ -83,7 +98,7 @@ public sealed class AppearEffectController : Component
 
     protected override void Awake()
     {
-        buildCircles();
+        Prepare();
         updateEffectRadius();
     }
 

@@ -58,7 +58,8 @@ public sealed class BallObj
     internal int normalErosionCount;
     internal bool isScaleAnim;
     internal float animTimer;
-    internal readonly List<BallObj> linkedBall = new(8);
+    // Room for a crowded ball: a scan may link several newcomers to it in one frame, past the usual limit.
+    internal readonly List<BallObj> linkedBall = new(32);
     internal readonly List<SpringJoint2D> springList = new(8);
     internal bool workCheckFlag;
 

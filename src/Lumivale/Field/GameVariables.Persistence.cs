@@ -165,5 +165,21 @@ public sealed partial class GameVariables
     // Counters never go below zero; a stored negative one (a hand edit, an overspent wallet) reads as zero.
     private static int getCounter(string key) => StoredRange.GetInt(key, 0, 0, int.MaxValue);
 
-    private static string tutorialKey(int index) => PrefKeys.IsTutorialFinished + index.ToString(CultureInfo.InvariantCulture);
+    // Made once: the game-rule tutorials are asked about at every wave.
+    private static readonly string[] tutorialKeys = makeTutorialKeys();
+
+    private static string tutorialKey(int index) =>
+        (uint)index < (uint)tutorialKeys.Length
+            ? tutorialKeys[index]
+            : PrefKeys.IsTutorialFinished + index.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] makeTutorialKeys()
+    {
+        var keys = new string[cNumTutorial];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = PrefKeys.IsTutorialFinished + i.ToString(CultureInfo.InvariantCulture);
+        }
+        return keys;
+    }
 }

@@ -34,6 +34,10 @@ public sealed partial class GameSceneManager
 
     // The shrink is a timed sequence, which runs on while this component's step is off: it holds still by this.
     private bool isBackgroundPaused;
+    private Coroutine? backgroundShrink;
+    private bool isShrinking;
+    private ParticleSystem? shrinkingCurrent;
+    private ParticleSystem? shrinkingNext;
 
     private int nextBgParticle => 1 - currBgParticle;
 
@@ -62,7 +66,23 @@ public sealed partial class GameSceneManager
     public void startParticleScaleDown()
     {
         isParticleScaleDownFinished = false;
-        StartCoroutine(particleScaleDown());
+        ensureBackgroundShrink();
+        shrinkingCurrent = bgParticles[currBgParticle];
+        shrinkingNext = bgParticles[nextBgParticle];
+        if (shrinkingCurrent == null || shrinkingNext == null)
+        {
+            isParticleScaleDownFinished = true;
+            return;
+        }
+        float d = GameVariables.Instance?.ScaleDownDuration ?? 1f;
+        float s = zoomOutScale;
+        var start = shrinkingCurrent.Transform.LocalScale;
+        scaleDownScale = start * s;
+        scaleDownScaleVel = (scaleDownScale - start) / d;
+        particleFadeOutSpeed = -shrinkingCurrent.MainStartColor.A / d;
+        isShrinking = true;
+        // The first step is taken at once, as a sequence started here would take it, and the next one later this frame.
+        stepShrink();
     }
 
     private void prepareEffects()
@@ -74,40 +94,43 @@ public sealed partial class GameSceneManager
         }
     }
 
-    private IEnumerator particleScaleDown()
+    /// <summary>Starts the one sequence that shrinks the background whenever asked, unless it runs already.</summary>
+    private void ensureBackgroundShrink()
     {
-        var c = bgParticles[currBgParticle];
-        var n = bgParticles[nextBgParticle];
-        if (c == null || n == null)
+        if (backgroundShrink is not { IsRunning: true })
         {
-            isParticleScaleDownFinished = true;
-            yield break;
+            backgroundShrink = StartCoroutine(runBackgroundShrink());
         }
-        float d = GameVariables.Instance?.ScaleDownDuration ?? 1f;
-        float s = zoomOutScale;
-        var start = c.Transform.LocalScale;
-        scaleDownScale = start * s;
-        scaleDownScaleVel = (scaleDownScale - start) / d;
-        particleFadeOutSpeed = -c.MainStartColor.A / d;
+    }
+
+    // One sequence for the component's life, started with the scene, rather than a new one at every level-up.
+    private IEnumerator runBackgroundShrink()
+    {
         while (true)
         {
-            if (isBackgroundPaused)
-            {
-                yield return null;
-                continue;
-            }
-            float dt = Time.DeltaTime;
-            fadeParticles(c, particleFadeOutSpeed * dt);
-            n.Transform.LocalScale += scaleDownScaleVel * dt;
-            c.Transform.LocalScale += scaleDownScaleVel * dt;
-            if (c.Transform.LocalScale.X < scaleDownScale.X)
-            {
-                c.Transform.LocalScale = bgParticleDefaultScale;
-                currBgParticle = 1 - currBgParticle;
-                isParticleScaleDownFinished = true;
-                yield break;
-            }
+            stepShrink();
             yield return null;
+        }
+    }
+
+    private void stepShrink()
+    {
+        if (!isShrinking || isBackgroundPaused)
+        {
+            return;
+        }
+        var c = shrinkingCurrent!;
+        var n = shrinkingNext!;
+        float dt = Time.DeltaTime;
+        fadeParticles(c, particleFadeOutSpeed * dt);
+        n.Transform.LocalScale += scaleDownScaleVel * dt;
+        c.Transform.LocalScale += scaleDownScaleVel * dt;
+        if (c.Transform.LocalScale.X < scaleDownScale.X)
+        {
+            c.Transform.LocalScale = bgParticleDefaultScale;
+            currBgParticle = 1 - currBgParticle;
+            isParticleScaleDownFinished = true;
+            isShrinking = false;
         }
     }
 

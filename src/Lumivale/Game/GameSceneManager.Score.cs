@@ -89,15 +89,16 @@ public sealed partial class GameSceneManager
         var t = levelBar != null ? UIPosToWorldPos(levelBar.Transform.Position) : Vector3.Zero;
         var v = GetRandomVelForPurificationEffect();
         float r = SharedRandom.Range(-cPurificationFlightJitter, cPurificationFlightJitter);
-        Action landed = a == 1
-            ? onUnitPurificationLanded ??= landUnitPurification
-            : () =>
-            {
-                AddLevelBar(a);
-                IsPurificationAdding = false;
-            };
+        // The lambda is made elsewhere, so the closure it needs is not made for every purification of 1 too.
+        Action landed = a == 1 ? onUnitPurificationLanded ??= landUnitPurification : landPurification(a);
         AccParticleManager.Instance?.Birth(new Vector3(pos.X, pos.Y, 0f), v, new Vector3(t.X, t.Y, 0f), cPurificationFlightTime + r, landed);
     }
+
+    private Action landPurification(int a) => () =>
+    {
+        AddLevelBar(a);
+        IsPurificationAdding = false;
+    };
 
     public void AddLevelBar(float a)
     {

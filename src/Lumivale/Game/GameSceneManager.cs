@@ -64,7 +64,8 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
     public float emitFinishedTimer;
 
     /// <summary>Group size at the start of each wave of this game.</summary>
-    public readonly List<int> historyNumLink = new(64);
+    // A number per wave: room for a thousand waves, so a long game does not grow it in play.
+    public readonly List<int> historyNumLink = new(1024);
 
     public bool isUseContinue;
     public bool isLevelUpAsAContinue;
@@ -289,6 +290,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
     protected override void Start()
     {
         console = SceneManager.FindFirst<DebugConsole>();
+        ensureBackgroundShrink();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -355,6 +357,19 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
 
     // Made once: the diagnostic line is written every frame and must not build its text each time.
     private static readonly string[] StateLines = Array.ConvertAll(Enum.GetNames<EState>(), n => "State:" + n);
+
+    // The banners of the first thousand waves, made with the scene rather than one at every wave of play.
+    private static readonly string[] WaveTexts = makeWaveTexts(1000);
+
+    private static string[] makeWaveTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = "Wave " + i.ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
+    }
 
     private void updateStart()
     {
@@ -456,7 +471,10 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
         {
             return;
         }
-        showWaveCountText.Value = "Wave " + (waveCount + 1).ToString(CultureInfo.InvariantCulture);
+        int wave = waveCount + 1;
+        showWaveCountText.Value = wave < WaveTexts.Length
+            ? WaveTexts[wave]
+            : "Wave " + wave.ToString(CultureInfo.InvariantCulture);
         showWaveCountText.SceneObject.SetActive(true);
     }
 
@@ -656,6 +674,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
             Debug.Assert(m != null, "GameSceneManager: the birth mark template has no BirthMarkController");
             if (m != null)
             {
+                m.appearEffect?.Prepare();
                 marks.Add(m);
             }
         }
