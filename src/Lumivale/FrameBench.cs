@@ -5,25 +5,32 @@ namespace Lumivale;
 
 /// <summary>
 /// Frame times and managed allocation of a run, for <c>--bench</c>; the first frames warm up and are left out.
-/// Allocation counts every thread (the save worker and the sound thread too), from the end of start-up on: the
-/// first frame past the warm-up at which the start-up work running beside the frames (the music) has finished.
+/// Allocation counts every thread (the save worker and the sound thread too), from the end of start-up to
+/// <see cref="Finish"/>: start-up ends past the warm-up, a second after the work it left running beside the frames
+/// (the music) has finished, as what waited for that work (the music starting) happens then.
 /// </summary>
 public sealed class FrameBench
 {
     private const int WarmupFrames = 60;
+    private const int SettleFrames = 30;
 
-    private readonly List<double> frameMs = new(4096);
+    private readonly List<double> frameMs;
     private readonly Stopwatch watch = new();
     private readonly Func<bool> startupDone;
     private long allocatedAtStart;
     private long ownAllocated;
     private int allocFrames = -1;
+    private int settledFrame = -1;
+    private long allocatedAtEnd = -1;
     private int frames;
 
     /// <param name="startupDone">True once the work start-up left running on other threads is over.</param>
-    public FrameBench(Func<bool>? startupDone = null)
+    /// <param name="expectedFrames">Frames the run will take, if known: the times are kept in a list made that long,
+    /// which then never grows while allocation is counted.</param>
+    public FrameBench(Func<bool>? startupDone = null, int expectedFrames = 0)
     {
         this.startupDone = startupDone ?? (static () => true);
+        frameMs = new List<double>(Math.Max(4096, expectedFrames - WarmupFrames));
     }
 
     public void BeginFrame() => watch.Restart();
@@ -34,7 +41,7 @@ public sealed class FrameBench
         frames++;
         if (frames > WarmupFrames)
         {
-            // The bench's own list growing is not the game's allocation; it is exact, being on this thread.
+            // The bench's own list growing (a run of unknown length) is not the game's allocation; on this thread, exact.
             bool grows = frameMs.Count == frameMs.Capacity;
             long before = grows ? GC.GetAllocatedBytesForCurrentThread() : 0;
             frameMs.Add(watch.Elapsed.TotalMilliseconds);
@@ -46,8 +53,13 @@ public sealed class FrameBench
         if (allocFrames >= 0)
         {
             allocFrames++;
+            return;
         }
-        else if (frames >= WarmupFrames && startupDone())
+        if (settledFrame < 0 && startupDone())
+        {
+            settledFrame = frames;
+        }
+        if (settledFrame >= 0 && frames >= Math.Max(WarmupFrames, settledFrame + SettleFrames))
         {
             allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             ownAllocated = 0;
@@ -55,10 +67,19 @@ public sealed class FrameBench
         }
     }
 
+    /// <summary>Ends the counting of allocation; call it after the last frame, before anything else is printed.</summary>
+    public void Finish()
+    {
+        if (allocatedAtEnd < 0)
+        {
+            allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
+        }
+    }
+
     public string Summary()
     {
-        // Read first: the figures below allocate.
-        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart - ownAllocated;
+        Finish();
+        long allocated = allocatedAtEnd - allocatedAtStart - ownAllocated;
         if (frameMs.Count == 0)
         {
             return $"bench frames={frames} (too few: the first {WarmupFrames} frames warm up)";
@@ -71,8 +92,8 @@ public sealed class FrameBench
         var c = CultureInfo.InvariantCulture;
         // A run too short to see start-up end says so rather than passing for one that allocates nothing.
         string alloc = allocFrames > 0
-            ? string.Create(c, $"alloc_bytes_per_frame={allocated / (double)allocFrames:0.0} alloc_frames={allocFrames}")
-            : "alloc_bytes_per_frame=NA alloc_frames=0";
+            ? string.Create(c, $"alloc_bytes_per_frame={allocated / (double)allocFrames:0.0} alloc_bytes={allocated} alloc_frames={allocFrames}")
+            : "alloc_bytes_per_frame=NA alloc_bytes=NA alloc_frames=0";
         return string.Create(c, $"bench frames={frames} measured={frameMs.Count} frame_ms_median={median:0.000} frame_ms_p95={p95:0.000} frame_ms_mean={mean:0.000} {alloc} gc0={GC.CollectionCount(0)}");
     }
 }

@@ -85,7 +85,7 @@ public static class Program
             SceneManager.Load(GameScenes.ForOption(options.Scene));
 
             // The music is made on a worker while the first frames run; its allocation is start-up, not play.
-            var bench = options.Bench ? new FrameBench(static () => SoundBank.IsMusicSettled) : null;
+            var bench = options.Bench ? new FrameBench(static () => SoundBank.IsMusicSettled, options.Frames ?? 0) : null;
             var loop = new FrameLoop(backend) { EndOfFrame = store != null ? store.Tick : null };
             if (options.ScreenshotPath != null)
             {
@@ -95,6 +95,8 @@ public static class Program
                 loop.PauseOnFocusLoss = false;
             }
             bool shotWritten = RunFrames(loop, backend, options, bench, signals);
+            // Before the figures are put into words, which allocates.
+            bench?.Finish();
             if (options.Headless && SceneManager.FindFirst<IRunSummary>() is { } summary)
             {
                 Console.WriteLine(summary.Summary());
