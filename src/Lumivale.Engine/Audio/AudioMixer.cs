@@ -6,8 +6,8 @@ namespace Lumivale.Engine.Audio;
 /// Sums every playing source into interleaved stereo at <see cref="SampleRate"/>.
 /// <para>
 /// Two threads meet here. The sources and their clocks belong to the frame thread, which hands their state over
-/// with <see cref="Publish"/> once a frame; <see cref="Render"/> may run on another thread (the sound card's) and
-/// mixes from the latest state handed over, whole, never half of one frame and half of the next. The hand-over is
+/// with <see cref="Publish"/> once a frame; <see cref="Render"/> may run on one other thread (the sound card's)
+/// and mixes from the latest state handed over, whole, never half of one frame and half of the next. The hand-over is
 /// three tables passed round with one atomic exchange a side: neither thread waits for the other or allocates.
 /// <see cref="Mix"/> does both on one thread, for runs and tests that step the output from the frame.
 /// </para>
@@ -15,8 +15,8 @@ namespace Lumivale.Engine.Audio;
 /// Each source is read from its own clock: a fresh start or a seek reads from where the clock stood, and after that
 /// the read head runs on by itself, pulled back to the clock (carried forward by what was mixed since the frame
 /// handed it over) only when the two drift apart by more than <see cref="ResyncTolerance"/> (a stall, a long-playing
-/// tune). A one-shot its clock finished plays out its last few milliseconds instead of being cut. The master
-/// limiter keeps the sum inside full scale.
+/// tune). A one-shot is heard to its end even when its clock finishes it first: a click shorter than a frame, or
+/// the last milliseconds of any sound. The master limiter keeps the sum inside full scale.
 /// </para>
 /// </summary>
 public sealed class AudioMixer

@@ -69,8 +69,8 @@ public sealed class AudioSource : Component
     internal bool IsPaused => playing && paused;
 
     /// <summary>
-    /// Played since the last <see cref="Cue"/>. Still set once the clock has finished a one-shot (that is no cue),
-    /// so the mixer lets the sound's tail be heard; a stop, a seek or a new clip clears it.
+    /// Played since the last <see cref="Cue"/>. Finishing is not a cue, so a one-shot its clock has finished keeps
+    /// it and the mixer still lets the sound's tail be heard; a stop, a seek or a new clip clears it.
     /// </summary>
     internal bool HasStarted => started;
 

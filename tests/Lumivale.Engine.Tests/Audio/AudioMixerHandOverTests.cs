@@ -35,8 +35,9 @@ public sealed class AudioMixerHandOverTests
 
         using (var mixing = new MixingThread(mixer, cBlockFrames, block => wrong ??= Unexpected(block, allowed)))
         {
+            // Changes go on until the other thread has mixed a good many blocks alongside them, however it is scheduled.
             long before = mixing.Blocks;
-            for (int i = 0; i < 20000 && mixing.Failure == null; i++)
+            for (int i = 0; (i < 20000 || mixing.Blocks < before + 1000) && i < 100_000_000 && mixing.Failure == null; i++)
             {
                 int j = random.Next(cClips);
                 switch (random.Next(6))
@@ -64,7 +65,7 @@ public sealed class AudioMixerHandOverTests
             }
             mixing.Hold();
             Assert.Null(mixing.Failure);
-            Assert.True(mixing.Blocks > before, "the two threads never overlapped");
+            Assert.True(mixing.Blocks >= before + 1000, "the two threads hardly overlapped");
         }
         Assert.Null(wrong);
     }
