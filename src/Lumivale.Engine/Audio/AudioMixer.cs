@@ -1,14 +1,43 @@
+using Lumivale.Engine.Core;
+
 namespace Lumivale.Engine.Audio;
 
 /// <summary>
-/// Sums every playing source into interleaved stereo at <see cref="SampleRate"/>. Each source is read from its own
-/// clock: a fresh start or a seek reads from where the clock stood, and after that the read head runs on by
-/// itself, pulled back to the clock only when the two drift apart by more than <see cref="ResyncTolerance"/> plus
-/// <see cref="Latency"/> (a stall, a long-playing tune). The master limiter keeps the sum inside full scale.
+/// Sums every playing source into interleaved stereo at <see cref="SampleRate"/>.
+/// <para>
+/// Two threads meet here. The sources and their clocks belong to the frame thread, which hands their state over
+/// with <see cref="Publish"/> once a frame; <see cref="Render"/> may run on one other thread (the sound card's)
+/// and mixes from the latest state handed over, whole, never half of one frame and half of the next. The hand-over is
+/// three tables passed round with one atomic exchange a side: neither thread waits for the other or allocates.
+/// <see cref="Mix"/> does both on one thread, for runs and tests that step the output from the frame.
+/// </para>
+/// <para>
+/// Each source is read from its own clock: a fresh start or a seek reads from where the clock stood, and after that
+/// the read head runs on by itself, pulled back to the clock (carried forward by what was mixed since the frame
+/// handed it over) only when the two drift apart by more than <see cref="ResyncTolerance"/> (a stall, a long-playing
+/// tune). A one-shot is heard to its end even when its clock finishes it first: a click shorter than a frame, or
+/// the last milliseconds of any sound. The master limiter keeps the sum inside full scale.
+/// </para>
 /// </summary>
 public sealed class AudioMixer
 {
+    private const int cFresh = 4;
+    private const int cIndexMask = 3;
+
+    // The frame thread's side: the joined sources, the table it fills next, and how many clears there were.
     private readonly List<MixerVoice> voices = new(32);
+    private int writeIndex;
+    private int generation;
+
+    // The table between the two threads, with cFresh set while it holds a state the mixing thread has not taken.
+    private int shared = 2;
+
+    // The mixing thread's side.
+    private int readIndex = 1;
+    private int limiterGeneration;
+    private long framesSinceTake;
+
+    private readonly VoiceTable[] tables = [new(), new(), new()];
 
     public AudioMixer(int sampleRate)
     {
@@ -19,6 +48,7 @@ public sealed class AudioMixer
 
     public int SampleRate { get; }
 
+    /// <summary>Runs on the mixing thread; its gain is for looking at, not for changing.</summary>
     public SoftLimiter Limiter { get; }
 
     /// <summary>Sources now joined (enabled ones).</summary>
@@ -27,22 +57,53 @@ public sealed class AudioMixer
     /// <summary>How far a read head may stray from its clock before it is put back, in seconds.</summary>
     public double ResyncTolerance { get; set; } = 0.1;
 
-    /// <summary>
-    /// How far ahead of the clocks the output is filled, in seconds (the device's buffer); a read head that far
-    /// off is still in step.
-    /// </summary>
-    public double Latency { get; set; }
-
-    /// <summary>Overwrites <paramref name="stereo"/> (left, right, left, …) with the next stretch of the mix.</summary>
+    /// <summary>Publishes and renders on the calling thread: the output stepped by the frame, or by a test.</summary>
     public void Mix(Span<float> stereo)
     {
-        stereo.Clear();
-        int frames = stereo.Length / 2;
-        for (int i = 0; i < voices.Count; i++)
+        Publish();
+        Render(stereo);
+    }
+
+    /// <summary>Frame thread: hands every joined source's state, as it stands now, to the next <see cref="Render"/>.</summary>
+    public void Publish()
+    {
+        var table = tables[writeIndex];
+        table.Fill(voices, Application.IsPaused, generation);
+        // A table the mixer never took comes back here and is filled again: it only ever hears the latest state.
+        writeIndex = Interlocked.Exchange(ref shared, writeIndex | cFresh) & cIndexMask;
+    }
+
+    /// <summary>
+    /// Mixing thread: overwrites <paramref name="stereo"/> (left, right, left, …) with the next stretch of the mix,
+    /// from the latest published state. Allocates nothing and takes no lock.
+    /// </summary>
+    public void Render(Span<float> stereo)
+    {
+        if ((Volatile.Read(ref shared) & cFresh) != 0)
         {
-            MixVoice(voices[i], stereo, frames);
+            readIndex = Interlocked.Exchange(ref shared, readIndex) & cIndexMask;
+            framesSinceTake = 0;
+        }
+        var table = tables[readIndex];
+        if (table.Generation != limiterGeneration)
+        {
+            limiterGeneration = table.Generation;
+            Limiter.Reset();
+        }
+        stereo.Clear();
+        if (table.Paused)
+        {
+            // In the background the clocks stand still, so the read heads must too.
+            return;
+        }
+        int frames = stereo.Length / 2;
+        var states = table.Voices;
+        for (int i = 0; i < table.Count; i++)
+        {
+            MixVoice(ref states[i], stereo, frames);
         }
         Limiter.Process(stereo);
+        framesSinceTake += frames;
     }
 
     internal void Add(AudioSource source)
@@ -62,10 +123,12 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Frame thread: no sources, and a fresh limiter at the next render.</summary>
     internal void Clear()
     {
         voices.Clear();
-        Limiter.Reset();
+        generation++;
+        Publish();
     }
 
     private int IndexOf(AudioSource source)
@@ -80,40 +143,54 @@ public sealed class AudioMixer
         return -1;
     }
 
-    private void MixVoice(MixerVoice voice, Span<float> stereo, int frames)
+    private void MixVoice(ref VoiceState state, Span<float> stereo, int frames)
     {
-        var source = voice.Source;
-        var clip = source.Clip;
-        if (!source.IsPlaying || clip == null || clip.SampleFrames == 0)
+        var voice = state.Voice;
+        var clip = state.Clip;
+        if (voice.Cue != state.Cue)
+        {
+            voice.Cue = state.Cue;
+            voice.Cursor = clip == null ? 0.0 : state.CuePosition * clip.Frequency;
+        }
+        if (clip == null || clip.SampleFrames == 0)
         {
             return;
         }
         int clipFrames = clip.SampleFrames;
-        if (voice.Cue != source.Cue)
+        double step = (double)clip.Frequency / SampleRate;
+        bool loop = state.Loop;
+        if (state.Playing)
         {
-            voice.Cue = source.Cue;
-            voice.Cursor = source.CuePosition * clip.Frequency;
+            double clock = (state.Position * clip.Frequency) + (framesSinceTake * step);
+            if (loop)
+            {
+                clock %= clipFrames;
+            }
+            if (Drift(voice.Cursor, clock, clipFrames, loop) / clip.Frequency > ResyncTolerance)
+            {
+                voice.Cursor = clock;
+            }
         }
-        else if (Drift(voice.Cursor, source.Position * clip.Frequency, clipFrames, source.Loop) / clip.Frequency > ResyncTolerance + Latency)
+        else if (state.Paused || !state.Started)
         {
-            voice.Cursor = source.Position * clip.Frequency;
+            return;
+        }
+        else
+        {
+            // Its clock reached the end (the clock runs in frames, the sound in samples): what is left is heard, once.
+            loop = false;
         }
 
-        double step = (double)clip.Frequency / SampleRate;
         double cursor = voice.Cursor;
         // A muted source keeps its place, so unmuting picks up in step with the clock.
-        float gain = source.Mute ? 0f : source.Volume;
-        if (gain > 0f)
+        if (state.Gain > 0f)
         {
-            cursor = Accumulate(clip, cursor, step, gain, source.Loop, stereo, frames);
+            cursor = Accumulate(clip, cursor, step, state.Gain, loop, stereo, frames);
         }
         else
         {
             cursor += step * frames;
-            if (source.Loop)
-            {
-                cursor %= clipFrames;
-            }
+            cursor = loop ? cursor % clipFrames : Math.Min(cursor, clipFrames);
         }
         voice.Cursor = cursor;
     }

@@ -5,7 +5,8 @@ namespace Lumivale.Engine.Audio;
 /// <summary>
 /// Plays one clip and keeps its own playback clock: while playing, every frame moves <see cref="Time"/> on by
 /// the frame's game time, whether or not a sound card is listening. Reaching the end without <see cref="Loop"/>
-/// finishes it (position 0, not playing); with it, the position wraps.
+/// finishes it (position 0, not playing); with it, the position wraps. The clock is the frame thread's alone; the
+/// mixer, wherever it runs, follows a copy of it (<see cref="AudioMixer.Publish"/>).
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,6 +16,7 @@ public sealed class AudioSource : Component
     private bool paused;
     private float volume = 1f;
     private int startFrame = -1;
+    private bool started;
 
     public AudioClip? Clip
     {
@@ -64,6 +66,14 @@ public sealed class AudioSource : Component
     /// <summary>The clock in seconds, unrounded.</summary>
     internal double Position => position;
 
+    internal bool IsPaused => playing && paused;
+
+    /// <summary>
+    /// Played since the last <see cref="Cue"/>. Finishing is not a cue, so a one-shot its clock has finished keeps
+    /// it and the mixer still lets the sound's tail be heard; a stop, a seek or a new clip clears it.
+    /// </summary>
+    internal bool HasStarted => started;
+
     /// <summary>Plays on from the current position; a stopped or finished source starts from the top.</summary>
     public void Play()
     {
@@ -77,6 +87,7 @@ public sealed class AudioSource : Component
         }
         playing = true;
         paused = false;
+        started = true;
         // The frame that starts a sound does not advance it, whichever order the components update in.
         startFrame = Core.Time.FrameCount;
     }
@@ -149,6 +160,7 @@ public sealed class AudioSource : Component
     {
         Cue++;
         CuePosition = position;
+        started = false;
     }
 
     private void Finish()

@@ -9,6 +9,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>Output frames per second.</summary>
     int SampleRate { get; }
 
-    /// <summary>Called once per frame from the frame loop: tops up the output from <see cref="AudioDevice.Mixer"/>.</summary>
+    /// <summary>
+    /// Called once per frame from the frame loop, after the frame's updates: a device that mixes on a thread of its
+    /// own hands it the sources' state (<see cref="AudioMixer.Publish"/>); one stepped by the frame mixes a block.
+    /// </summary>
     void Update();
 }

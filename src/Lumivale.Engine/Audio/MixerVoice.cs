@@ -1,6 +1,9 @@
 namespace Lumivale.Engine.Audio;
 
-/// <summary>The mixer's read head for one source: clip frame it reads next and the cue it last followed.</summary>
+/// <summary>
+/// The mixer's read head for one source. The frame thread makes it when the source joins and only ever reads
+/// <see cref="Source"/>; the head itself (<see cref="Cue"/>, <see cref="Cursor"/>) belongs to the mixing thread.
+/// </summary>
 internal sealed class MixerVoice
 {
     public MixerVoice(AudioSource source)
@@ -12,7 +15,9 @@ internal sealed class MixerVoice
 
     public AudioSource Source { get; }
 
+    /// <summary>The source's cue the head last followed.</summary>
     public int Cue { get; set; }
 
+    /// <summary>The clip frame read next.</summary>
     public double Cursor { get; set; }
 }

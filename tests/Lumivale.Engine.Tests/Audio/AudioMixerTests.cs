@@ -126,6 +126,108 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void OneHandOver_IsMixedOnFromForAsLongAsTheMixerRenders()
+    {
+        // 9000 frames from one hand-over is about 200 ms: the clock is carried forward, so the head is never pulled back.
+        Playing(TestClips.Ramp(TestClips.Rate));
+        mixer.Publish();
+
+        var output = new float[6000];
+        for (int block = 0; block < 3; block++)
+        {
+            mixer.Render(output);
+            Assert.Equal(TestClips.RampAt(3000 * block, TestClips.Rate), output[0], 6);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)] // started and finished before the mix ever saw it
+    [InlineData(1000, false)] // finished by the clock while the mix was part-way
+    [InlineData(1000, true)]
+    public void OneShotItsClockFinished_IsHeardToItsEnd_UnlessStopped(int mixedBefore, bool stop)
+    {
+        // 2205 frames are 50 ms: two frames of 1/30 s run the clock past the end.
+        const int frames = 2205;
+        AudioSource? source = null;
+        using var host = HeadlessHost.Build(_ =>
+        {
+            source = new SceneObject("effect").AddComponent<AudioSource>();
+            source.Clip = TestClips.Ramp(frames);
+            source.Play();
+        });
+        if (mixedBefore > 0)
+        {
+            AudioDevice.Mixer.Mix(new float[mixedBefore * 2]);
+        }
+        host.RunFrames(2);
+        // The clock says finished: position 0, not playing.
+        Assert.False(source!.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        if (stop)
+        {
+            source.Stop();
+        }
+
+        var output = new float[frames * 2 * 2];
+        AudioDevice.Mixer.Mix(output);
+
+        int heard = stop ? 0 : frames - mixedBefore;
+        for (int f = 0; f < heard; f++)
+        {
+            Assert.Equal(TestClips.RampAt(mixedBefore + f, frames), output[2 * f], 6);
+        }
+        Assert.All(output[(2 * heard)..], s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
+    public void PausedApplication_IsSilent_AndTheReadHeadsWait()
+    {
+        Playing(TestClips.Ramp(TestClips.Rate));
+        Mix(100);
+        try
+        {
+            Application.IsPaused = true;
+            Assert.All(Mix(100), s => Assert.Equal(0f, s));
+        }
+        finally
+        {
+            Application.IsPaused = false;
+        }
+
+        Assert.Equal(TestClips.RampAt(100, TestClips.Rate), Mix(1)[0], 6);
+    }
+
+    [Fact]
+    public void HandingOverAndMixing_AllocateNothing()
+    {
+        var looping = Playing(AudioClip.Create("tune", new float[8000], 2, TestClips.Rate));
+        looping.Loop = true;
+        var effects = new AudioSource[16];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            effects[i] = Playing(TestClips.Ramp(500 + (100 * i)));
+        }
+        var block = new float[441 * 2];
+        mixer.Mix(block);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 64; frame++)
+        {
+            var effect = effects[frame % effects.Length];
+            effect.Stop();
+            effect.Play();
+            looping.Time = frame * 0.01f;
+            mixer.Publish();
+            for (int pull = 0; pull < 4; pull++)
+            {
+                mixer.Render(block);
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void EnabledSourcesInAScene_ReachTheInstalledOutput()
     {
         var device = new MemoryAudioDevice(16);

@@ -94,7 +94,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ApplyFrameRate();
-        // Topped up after the frame's updates, so a sound started this frame is in the very next buffer.
+        // Handed over after the frame's updates, so a sound started this frame is in the sound card's next pull.
         audio.Update();
         Screen.FitWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         Rl.BeginDrawing();
