@@ -8,17 +8,19 @@ public sealed class CommandLineOptions
     public const string Usage =
         "usage: Lumivale [options]\n" +
         "  --headless         run without a window (no display needed)\n" +
-        "  --scene NAME       start in a scene other than the game: sandbox (the field on its own)\n" +
+        "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), or busy (the game\n" +
+        "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay         a built-in player drags the group (soak runs, balance checks)\n" +
-        "  --bench            print frame-time and allocation figures at the end (uncapped frame rate)\n" +
+        "  --bench            print frame-time and allocation figures at the end (uncapped frame rate); in a window\n" +
+        "                     also the median time of each drawing pass (one frame in 32 waits for the GPU after each pass)\n" +
         "  --frames N         stop after N frames\n" +
         "  --seed N           seed the random source, so a run replays exactly\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs a window)\n" +
         "  --lang ja|en|ko    language of the texts, instead of the system's\n" +
         "  --dev              development build: debug console, logs and assertions\n" +
         "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder);\n" +
-        "                     runs that are not play (--headless, --scene sandbox, --autoplay, --bench, --screenshot)\n" +
+        "                     runs that are not play (--headless, --scene, --autoplay, --bench, --screenshot)\n" +
         "                     keep nothing unless it is given\n" +
         "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
         "  --version          print the version and exit\n" +
@@ -121,9 +123,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox"))
+                    if (scene is not ("main" or "sandbox" or "busy"))
                     {
-                        error = "--scene takes main or sandbox";
+                        error = "--scene takes main, sandbox or busy";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lumivale.Engine.Graphics;
+using Lumivale.SceneData;
 
 namespace Lumivale;
 
@@ -14,6 +16,9 @@ public sealed class FrameBench
     private const int WarmupFrames = 60;
     private const int SettleFrames = 30;
 
+    // Few enough frames wait for the GPU pass by pass that the frame times' median and p95 stay those of play.
+    private const int PassTimingInterval = 32;
+
     private readonly List<double> frameMs;
     private readonly Stopwatch watch = new();
     private readonly Func<bool> startupDone;
@@ -23,6 +28,9 @@ public sealed class FrameBench
     private int settledFrame = -1;
     private long allocatedAtEnd = -1;
     private int frames;
+    private RenderPassTimer? passes;
+    private bool passesWanted;
+    private IBenchWarmup? warmup;
 
     /// <param name="startupDone">True once the work start-up left running on other threads is over.</param>
     /// <param name="expectedFrames">Frames the run will take, if known: the times are kept in a list made that long,
@@ -74,6 +82,38 @@ public sealed class FrameBench
         {
             allocatedAtEnd = GC.GetTotalAllocatedBytes(precise: true);
         }
+    }
+
+    /// <summary>Times every drawing pass once measuring starts (a drawn run only); <see cref="PassSummary"/> reports them.</summary>
+    public void TimePasses() => passesWanted = true;
+
+    /// <summary>Counts no frame while <paramref name="scene"/> is still setting itself up.</summary>
+    public void WaitFor(IBenchWarmup? scene) => warmup = scene;
+
+    /// <summary>Whether the coming frame is measured: not while the scene warms up. The first that is starts the pass timing.</summary>
+    public bool IsReady()
+    {
+        if (warmup is { IsWarmingUp: true })
+        {
+            return false;
+        }
+        warmup = null;
+        if (passesWanted && passes == null)
+        {
+            passes = new RenderPassTimer(WarmupFrames, PassTimingInterval, DrawPasses.Order);
+            RenderPassTimer.Active = passes;
+        }
+        return true;
+    }
+
+    /// <summary>The median time of each drawing pass; null when passes were not timed or no frame was drawn.</summary>
+    public string? PassSummary()
+    {
+        if (passes == null || passes.MeasuredFrames == 0)
+        {
+            return null;
+        }
+        return "bench_passes " + passes.Medians(DrawPasses.Order);
     }
 
     public string Summary()

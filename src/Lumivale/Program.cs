@@ -94,6 +94,14 @@ public static class Program
                 loop.FixedFrameTime = 1f / 30f;
                 loop.PauseOnFocusLoss = false;
             }
+            if (bench != null)
+            {
+                bench.WaitFor(SceneManager.FindFirst<IBenchWarmup>());
+                if (!options.Headless)
+                {
+                    bench.TimePasses();
+                }
+            }
             bool shotWritten = RunFrames(loop, backend, options, bench, signals);
             // Before the figures are put into words, which allocates.
             bench?.Finish();
@@ -104,6 +112,10 @@ public static class Program
             if (bench != null)
             {
                 Console.WriteLine(bench.Summary());
+                if (bench.PassSummary() is { } passes)
+                {
+                    Console.WriteLine(passes);
+                }
             }
             SceneManager.UnloadActive();
             if (signals.ExitCode is int signalled)
@@ -145,9 +157,16 @@ public static class Program
             bool shot = i == frames - 1 && options.ScreenshotPath != null && backend.RequestScreenshot(Path.GetFullPath(options.ScreenshotPath));
             // A picture is all such a run is for: only the frames just before it are drawn.
             loop.RenderEnabled = options.ScreenshotPath == null || i >= frames - cDrawnFramesBeforeScreenshot;
-            bench?.BeginFrame();
+            bool measured = bench != null && bench.IsReady();
+            if (measured)
+            {
+                bench!.BeginFrame();
+            }
             loop.RunFrame();
-            bench?.EndFrame();
+            if (measured)
+            {
+                bench!.EndFrame();
+            }
             if (shot)
             {
                 if (backend.ScreenshotError is { } why)

@@ -29,6 +29,9 @@ public class Camera : Component
     /// <summary>Where the camera draws; null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>What a <see cref="RenderPassTimer"/> counts this camera's drawing under; null for <see cref="RenderPassTimer.CameraGroup"/>.</summary>
+    public string? TimingGroup { get; set; }
+
     /// <summary>Marks the game's main camera, the one <see cref="Main"/> finds.</summary>
     public bool IsMain { get; set; }
 

@@ -13,6 +13,9 @@ public abstract class Renderer : Component
     /// <summary>Null draws with the default textured shader and ordinary alpha blending.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>What a <see cref="RenderPassTimer"/> counts this renderer's drawing under; null for its camera's group.</summary>
+    public string? TimingGroup { get; set; }
+
     public int Layer => SceneObject.Layer;
 
     internal long CreationIndex { get; } = CreationOrder.Next();

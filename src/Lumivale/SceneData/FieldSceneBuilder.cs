@@ -81,6 +81,7 @@ public static class FieldSceneBuilder
         cam.OrthographicSize = orthographicSize;
         // The balls are drawn only into the metaball image, never straight to the screen.
         cam.CullingMask = ~GameLayers.Mask(GameLayers.Balls);
+        cam.TimingGroup = DrawPasses.Sprites;
         return cam;
     }
 

@@ -10,16 +10,21 @@ public static class GameScenes
     /// <summary>The field on its own, with a simple spawner: for feeling the field and for soak runs.</summary>
     public const string Sandbox = "Sandbox";
 
+    /// <summary>The game held at its busiest: the full field dragged, sparks, marks, damage and a shock wave, all the time.</summary>
+    public const string Busy = "Busy";
+
     public static void Register()
     {
         SceneManager.Register(Main, MainScene.Build);
         SceneManager.Register(Sandbox, scene => SandboxScene.Build(scene));
+        SceneManager.Register(Busy, scene => BusyScene.Build(scene));
     }
 
     /// <summary>The scene a <c>--scene</c> value names; the game itself when none is given.</summary>
     public static string ForOption(string? option) => option switch
     {
         "sandbox" => Sandbox,
+        "busy" => Busy,
         _ => Main,
     };
 }

@@ -75,6 +75,7 @@ public static class MetaballLookBuilder
         // Drawn before the main camera, which then reads the image.
         cam.Depth = mainCamera.Depth - 1f;
         cam.TargetTexture = target;
+        cam.TimingGroup = DrawPasses.BallCamera;
         return cam;
     }
 
@@ -96,6 +97,7 @@ public static class MetaballLookBuilder
         quad.Width = view.X;
         quad.Height = view.Y;
         quad.SortingOrder = FieldSortingOrder;
+        quad.TimingGroup = DrawPasses.Field;
         return (quad, material);
     }
 
@@ -115,6 +117,7 @@ public static class MetaballLookBuilder
         quad.Width = width;
         quad.Height = height;
         quad.SortingOrder = BackgroundSortingOrder;
+        quad.TimingGroup = DrawPasses.Background;
         return (quad, material);
     }
 

@@ -19,6 +19,7 @@ namespace Lumivale.Engine.Backends.Raylib;
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly GpuResources gpu = new();
+    private readonly PassClock clock = new();
     private readonly SceneRenderer sceneRenderer;
     private readonly GuiRenderer guiRenderer = new();
     private readonly RaylibAudioDevice audio;
@@ -51,7 +52,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.SetWindowMinSize(Screen.LogicalWidth / 8, Screen.LogicalHeight / 8);
         ApplyFrameRate();
         Screen.FitWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        sceneRenderer = new SceneRenderer(gpu);
+        sceneRenderer = new SceneRenderer(gpu, clock);
         // With no sound card raylib would add its own warning to ours; one line is enough.
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         audio = new RaylibAudioDevice();
@@ -101,11 +102,13 @@ public sealed class RaylibBackend : IPlatformBackend
         try
         {
             Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            clock.BeginFrame();
             if (scene != null)
             {
                 sceneRenderer.Render(scene);
             }
             sceneRenderer.BeginOverlay();
+            clock.Enter(RenderPassTimer.UiGroup);
             guiRenderer.Draw(Gui.Commands);
             if (screenshotPath != null)
             {
@@ -115,8 +118,14 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         finally
         {
+            if (clock.IsTiming)
+            {
+                Rlgl.DrawRenderBatchActive();
+                clock.Enter(RenderPassTimer.PresentGroup);
+            }
             // Presents, reads the next events and waits for the frame's turn.
             Rl.EndDrawing();
+            clock.EndFrame();
         }
     }
 

@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
     private static readonly Rect WholeImage = new(0f, 0f, 1f, 1f);
 
     private readonly GpuResources gpu;
+    private readonly PassClock clock;
     private readonly RenderTargetPool pool;
     private readonly List<Camera> cameras = new(8);
     private readonly List<Renderer> renderers = new(256);
@@ -40,9 +41,10 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
     private Color tint = Color.White;
     private bool inTextureMode;
 
-    public SceneRenderer(GpuResources gpu)
+    public SceneRenderer(GpuResources gpu, PassClock clock)
     {
         this.gpu = gpu;
+        this.clock = clock;
         pool = new RenderTargetPool(gpu);
     }
 
@@ -159,6 +161,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
 
     private void DrawCamera(Camera cam, bool catchExceptions)
     {
+        TimeAs(cam.TimingGroup ?? RenderPassTimer.CameraGroup);
         var final = cam.TargetTexture != null ? PassTarget.Into(cam.TargetTexture) : PassTarget.Letterbox();
         CollectEffects(cam);
         if (effects.Count == 0)
@@ -178,6 +181,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
             Bind(first);
             Clear(cam, first, scratch: true);
             DrawRenderers(cam, catchExceptions);
+            TimeAs(RenderPassTimer.EffectsGroup);
             for (int i = 0; i < effects.Count; i++)
             {
                 bool last = i == effects.Count - 1;
@@ -238,8 +242,13 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
             }
         }
         visible.Sort(RenderOrder.Comparison);
+        string cameraGroup = cam.TimingGroup ?? RenderPassTimer.CameraGroup;
         foreach (var r in visible)
         {
+            if (clock.IsTiming)
+            {
+                TimeAs(r.TimingGroup ?? cameraGroup);
+            }
             Prepare(r.Material, replace: false);
             if (!catchExceptions)
             {
@@ -265,6 +274,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
     /// <summary>The widget trees, straight into the letterbox at window resolution, canvas pixels y up.</summary>
     private void DrawCanvases(Scene scene)
     {
+        TimeAs(RenderPassTimer.UiGroup);
         Bind(PassTarget.Letterbox());
         SetProjection(0f, Screen.LogicalWidth, 0f, Screen.LogicalHeight);
         Rlgl.DisableBackfaceCulling();
@@ -450,6 +460,17 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         }
         blend = mode;
         BatchFlushed();
+    }
+
+    /// <summary>In bench runs: what is drawn from here on is timed under <paramref name="group"/>.</summary>
+    private void TimeAs(string group)
+    {
+        if (!clock.IsTiming || clock.Group == group)
+        {
+            return;
+        }
+        FlushBatch();
+        clock.Enter(group);
     }
 
     private void FlushBatch()

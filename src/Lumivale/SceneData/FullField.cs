@@ -1,13 +1,14 @@
 using System.Numerics;
 using Lumivale.Field;
 
-namespace Lumivale.Benchmarks.Field;
+namespace Lumivale.SceneData;
 
 /// <summary>
 /// The busiest field the game can have, laid out by hand: every one of the 128 pooled balls in play, a linked
-/// group of <see cref="GroupSize"/> around the drag ball and the rest resting free, out of its reach.
+/// group of <see cref="GroupSize"/> around the drag ball and the rest resting free, out of its reach. The busy
+/// scene and the benchmarks lay it out alike.
 /// </summary>
-internal static class FullField
+public static class FullField
 {
     public const int GroupSize = 60;
     private const float GroupBallRadius = 0.25f;
