@@ -242,7 +242,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         cam.SceneObject.GetComponents(effectComponents);
         foreach (var e in effectComponents)
         {
-            if (e.IsActiveAndEnabled && e.Material != null)
+            if (e.IsActiveAndEnabled && e.Material != null && e.IsPassNeeded)
             {
                 effects.Add(e);
             }
