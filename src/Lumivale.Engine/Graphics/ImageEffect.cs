@@ -11,6 +11,9 @@ public class ImageEffect : Component
     /// <summary>The pass; an effect without one is skipped.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>False leaves this frame's pass out: another effect on the camera does this one's work in its own pass.</summary>
+    public virtual bool IsPassNeeded => true;
+
     /// <summary>
     /// Called in each rendered frame just before the pass, with the pixel size of the image going in, so an
     /// effect can set size-dependent parameters (an aspect ratio) on its material.

@@ -11,5 +11,18 @@ public sealed class RenderTexture : Texture
 
     public RenderTextureFormat Format { get; }
 
+    /// <summary>
+    /// Keep track of which parts hold anything (<see cref="Coverage"/>), so that what shows the texture can leave
+    /// out the empty rest. Costs a little bookkeeping per quad drawn into it.
+    /// </summary>
+    public bool TracksCoverage
+    {
+        get => Coverage != null;
+        set => Coverage = value ? Coverage ?? new CoverageGrid(Width, Height) : null;
+    }
+
+    /// <summary>What has been drawn into the texture since it was last cleared, when <see cref="TracksCoverage"/> is on.</summary>
+    public CoverageGrid? Coverage { get; private set; }
+
     internal override bool IsBottomUp => true;
 }

@@ -40,6 +40,9 @@ public class DamageEffect : ImageEffect
     /// <summary>True while the swell started last by <see cref="MoveToDamageMax"/> is still running.</summary>
     public bool IsSwelling => damageMaxCoroutine != null;
 
+    /// <summary>While a shock wave runs on the same camera, its pass darkens the picture too and this one is left out.</summary>
+    public override bool IsPassNeeded => GetComponent<ShockWaveEffect>() is not { DarkensInItsPass: true };
+
     public void SetDamage(float d)
     {
         damage = d;
@@ -93,11 +96,15 @@ public class DamageEffect : ImageEffect
 
     protected override void OnRenderImage(int sourceWidth, int sourceHeight)
     {
-        var m = Material;
-        if (m == null)
+        if (Material is { } m)
         {
-            return;
+            WriteParameters(m, sourceWidth, sourceHeight);
         }
+    }
+
+    /// <summary>The darkening's parameters, into its own pass or a pass that does it along with another.</summary>
+    internal void WriteParameters(Material m, int sourceWidth, int sourceHeight)
+    {
         m.SetFloat("_Timer", timer);
         m.SetFloat("_DamageMag", damage - 1f);
         m.SetFloat("_Darkness", darkness);

@@ -35,6 +35,12 @@ public class ShockWaveEffect : ImageEffect
     /// <summary>The pass; handed to the image effect whenever it comes on.</summary>
     public Material? material;
 
+    /// <summary>
+    /// The wave and the camera's damage darkening in one pass, used while both run: one full-screen pass instead of
+    /// two. Without it each effect keeps its own.
+    /// </summary>
+    public Material? withDamageMaterial;
+
     public bool isPause;
 
     /// <summary>Starts (or restarts) a wave centred on a world point, as the camera on this object sees it.</summary>
@@ -54,6 +60,10 @@ public class ShockWaveEffect : ImageEffect
     }
 
     public void startEffectTest() => StartEffect(Vector3.Zero);
+
+    /// <summary>This frame's pass also does the darkening of the damage effect on the same camera.</summary>
+    public bool DarkensInItsPass => withDamageMaterial != null && material != null && IsActiveAndEnabled
+        && GetComponent<DamageEffect>() is { } damage && damage.IsActiveAndEnabled && damage.Material != null;
 
     public void Pause() => isPause = true;
 
@@ -83,11 +93,17 @@ public class ShockWaveEffect : ImageEffect
 
     protected override void OnRenderImage(int sourceWidth, int sourceHeight)
     {
+        var damage = DarkensInItsPass ? GetComponent<DamageEffect>() : null;
+        if (material != null)
+        {
+            Material = damage != null ? withDamageMaterial : material;
+        }
         var m = Material;
         if (m == null)
         {
             return;
         }
+        damage?.WriteParameters(m, sourceWidth, sourceHeight);
         m.SetFloat("_TimeOffset", 4f * timer - 2f);
         m.SetFloat("_PosX", posX);
         m.SetFloat("_PosY", posY);

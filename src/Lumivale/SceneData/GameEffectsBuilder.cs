@@ -16,6 +16,7 @@ public static class GameEffectsBuilder
 {
     public const string DamageShaderPath = "Materials/DamageEffect";
     public const string ShockWaveShaderPath = "Materials/ShockWaveEffect";
+    public const string ShockWaveDamageShaderPath = "Materials/ShockWaveDamageEffect";
 
     /// <summary>Between the background and the blobs: the motes drift behind the balls.</summary>
     public const int BackgroundParticleSortingOrder = -80;
@@ -33,6 +34,7 @@ public static class GameEffectsBuilder
         var shock = camera.SceneObject.AddComponent<ShockWaveEffect>();
         shock.material = new Material(Resources.Load<Shader>(ShockWaveShaderPath)) { Name = "ShockWaveEffect" };
         shock.Material = shock.material;
+        shock.withDamageMaterial = new Material(Resources.Load<Shader>(ShockWaveDamageShaderPath)) { Name = "ShockWaveDamageEffect" };
         shock.Enabled = false;
         game.damageEffect = damage;
         game.shockWave = shock;

@@ -54,7 +54,11 @@ public static class MetaballLookBuilder
         // Headless runs open no window, which is what registers the shader loader otherwise.
         Shader.RegisterResourceLoader();
 
-        var ballTexture = new RenderTexture(BallTextureWidth, BallTextureHeight, RenderTextureFormat.HalfFloat, "MetaballImage");
+        // The field quad is drawn only where balls were drawn into it.
+        var ballTexture = new RenderTexture(BallTextureWidth, BallTextureHeight, RenderTextureFormat.HalfFloat, "MetaballImage")
+        {
+            TracksCoverage = true,
+        };
         var ballCamera = BuildBallCamera(mainCamera, ballTexture);
         var ballMaterial = new Material { Name = "MetaBall", BlendMode = BlendMode.Additive };
         var (fieldQuad, fieldMaterial) = BuildField(mainCamera, ballCamera, ballTexture);
@@ -98,6 +102,8 @@ public static class MetaballLookBuilder
         quad.Height = view.Y;
         quad.SortingOrder = FieldSortingOrder;
         quad.TimingGroup = DrawPasses.Field;
+        // The field shader draws nothing where no ball reaches: only the ball-covered parts are worth shading.
+        quad.DrawCoveredOnly = true;
         return (quad, material);
     }
 

@@ -122,6 +122,8 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private static TextureHandle CreateTarget(RenderTexture texture)
     {
+        // A new target holds nothing known yet.
+        texture.Coverage?.Forget();
         // Making a framebuffer unbinds the current one; put it back so a pass under way goes on undisturbed.
         uint bound = Rlgl.GetActiveFramebuffer();
         RenderTexture2D target = default;

@@ -41,6 +41,13 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
     private Color tint = Color.White;
     private bool inTextureMode;
 
+    // What the bound target keeps of where it was drawn, and the projection quads are carried into it by.
+    private CoverageGrid? coverage;
+    private float projLeft;
+    private float projBottom;
+    private float texelsPerUnitX;
+    private float texelsPerUnitY;
+
     public SceneRenderer(GpuResources gpu, PassClock clock)
     {
         this.gpu = gpu;
@@ -127,6 +134,10 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
             vTop = 1f - vTop;
             vBottom = 1f - vBottom;
         }
+        if (coverage != null)
+        {
+            MarkCoverage(corners);
+        }
         if (Rlgl.CheckRenderBatchLimit(4) && activeShader != null && currentMaterial != null)
         {
             // A full batch was drawn in the middle of a renderer: its extra textures go back on for the rest.
@@ -148,6 +159,19 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
     }
 
     void IGraphicSink.UseMaterial(Material? material) => Prepare(material, replace: false);
+
+    private void MarkCoverage(in Quad q)
+    {
+        float x0 = MathF.Min(MathF.Min(q.BottomLeft.X, q.BottomRight.X), MathF.Min(q.TopRight.X, q.TopLeft.X));
+        float x1 = MathF.Max(MathF.Max(q.BottomLeft.X, q.BottomRight.X), MathF.Max(q.TopRight.X, q.TopLeft.X));
+        float y0 = MathF.Min(MathF.Min(q.BottomLeft.Y, q.BottomRight.Y), MathF.Min(q.TopRight.Y, q.TopLeft.Y));
+        float y1 = MathF.Max(MathF.Max(q.BottomLeft.Y, q.BottomRight.Y), MathF.Max(q.TopRight.Y, q.TopLeft.Y));
+        coverage!.Mark(
+            (x0 - projLeft) * texelsPerUnitX,
+            (y0 - projBottom) * texelsPerUnitY,
+            (x1 - projLeft) * texelsPerUnitX,
+            (y1 - projBottom) * texelsPerUnitY);
+    }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
@@ -218,7 +242,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         cam.SceneObject.GetComponents(effectComponents);
         foreach (var e in effectComponents)
         {
-            if (e.IsActiveAndEnabled && e.Material != null)
+            if (e.IsActiveAndEnabled && e.Material != null && e.IsPassNeeded)
             {
                 effects.Add(e);
             }
@@ -295,6 +319,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
     private void Bind(PassTarget target)
     {
         FlushBatch();
+        coverage = target.Texture?.Coverage;
         if (target.Texture != null)
         {
             // Also sets the viewport to the whole target.
@@ -330,6 +355,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         if (!target.IsScreen)
         {
             Rlgl.ClearScreenBuffers();
+            target.Texture!.Coverage?.Clear();
             return;
         }
         // Clearing ignores the viewport; the scissor keeps the black bars black.
@@ -348,6 +374,13 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         Rlgl.Ortho(left, right, bottom, top, -10.0, 10.0);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        if (coverage != null)
+        {
+            projLeft = left;
+            projBottom = bottom;
+            texelsPerUnitX = coverage.Width / (right - left);
+            texelsPerUnitY = coverage.Height / (top - bottom);
+        }
     }
 
     /// <summary>Blend mode, shader and parameters for what comes next; the batch is flushed only when they change.</summary>
@@ -494,6 +527,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
             Rl.EndTextureMode();
             inTextureMode = false;
         }
+        coverage = null;
         Rlgl.EnableBackfaceCulling();
     }
 }

@@ -58,6 +58,53 @@ public sealed class ShockWaveEffectTests
         Assert.Equal(0.5625f, m.GetFloat("_AspectRatio"), 1e-6f);
     }
 
+    [Fact]
+    public void WhileTheDamageEffectRuns_TheWavePassDarkensToo_AndTheDamagePassIsLeftOut()
+    {
+        using var host = HeadlessHost.Build(_ => { }, frameTime: cFrame);
+        var wave = makeWave<Probe>();
+        wave.withDamageMaterial = new Material { Name = "shockWaveDamage" };
+        var damage = wave.SceneObject.AddComponent<DamageEffect>();
+        damage.material = new Material { Name = "damage" };
+        damage.Material = damage.material;
+        damage.SetDamage(0.7f);
+        wave.startEffectTest();
+
+        Assert.False(damage.IsPassNeeded);
+        wave.Render(540, 960);
+        var m = wave.Material!;
+        Assert.Same(wave.withDamageMaterial, m);
+        Assert.Equal(-0.3f, m.GetFloat("_DamageMag"), 1e-6f);
+        Assert.Equal(0.5f, m.GetFloat("_ShineMag"));
+
+        // Healed, the wave goes back to its own pass.
+        damage.SetDamage(0f);
+        host.RunFrames(1);
+        wave.Render(540, 960);
+        Assert.Same(wave.material, wave.Material);
+
+        // Over, the damage pass runs again.
+        damage.SetDamage(0.7f);
+        wave.Enabled = false;
+        Assert.True(damage.IsPassNeeded);
+    }
+
+    [Fact]
+    public void WithoutAJointPass_EachEffectKeepsItsOwn()
+    {
+        using var host = HeadlessHost.Build(_ => { }, frameTime: cFrame);
+        var wave = makeWave<Probe>();
+        var damage = wave.SceneObject.AddComponent<DamageEffect>();
+        damage.material = new Material { Name = "damage" };
+        damage.Material = damage.material;
+        damage.SetDamage(0.7f);
+        wave.startEffectTest();
+
+        Assert.True(damage.IsPassNeeded);
+        wave.Render(540, 960);
+        Assert.Same(wave.material, wave.Material);
+    }
+
     private static T makeWave<T>() where T : ShockWaveEffect, new()
     {
         var obj = new SceneObject("camera");
