@@ -102,6 +102,25 @@ public sealed class Material
 
     public Texture? GetTexture(string name) => Find(name, MaterialPropertyKind.Texture)?.Texture;
 
+    /// <summary>Whether <paramref name="other"/> holds the same parameters, by name, kind and value, in the same order.</summary>
+    internal bool HasSameParameters(Material other)
+    {
+        if (other.properties.Count != properties.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < properties.Count; i++)
+        {
+            var a = properties[i];
+            var b = other.properties[i];
+            if (a.Kind != b.Kind || a.Value != b.Value || !ReferenceEquals(a.Texture, b.Texture) || !string.Equals(a.Name, b.Name, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public override string ToString() => Name;
 
     private MaterialProperty? Find(string name, MaterialPropertyKind kind)

@@ -57,6 +57,20 @@ public sealed class Shader
         }
     }
 
+    /// <summary>
+    /// The same shader compiled with <c>#define <paramref name="symbol"/></c>, so one source can hold variants
+    /// (<c>#ifdef</c>) of a pass. The define goes right after the <c>#version</c> line, which must come first.
+    /// </summary>
+    public Shader WithDefine(string symbol)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(symbol);
+        string define = "#define " + symbol + "\n";
+        int lineEnd = FragmentSource.IndexOf('\n');
+        bool hasVersion = lineEnd >= 0 && FragmentSource.TrimStart().StartsWith("#version", StringComparison.Ordinal);
+        string fragment = hasVersion ? FragmentSource.Insert(lineEnd + 1, define) : define + FragmentSource;
+        return new Shader(Name + "+" + symbol, fragment, VertexSource);
+    }
+
     public override string ToString() => Name;
 
     /// <summary>The shader at <paramref name="path"/> (no extension) under <paramref name="root"/>, or null.</summary>

@@ -13,12 +13,26 @@ public static class AccParticleTemplate
     /// <summary>Over the field and its glows.</summary>
     public const int cSortingOrder = 40;
 
+    /// <summary>Name of the weighted shader's parameter: how many dots each drawn one stands for.</summary>
+    public const string cWeightName = "_Weight";
+
+    // Trail dots born per second: two a frame at the game's 30 frames a second, both where the spark is then.
+    private const float cTrailRate = 60f;
+
+    // With a weighted shader each frame's pair is one dot that counts twice.
+    private const float cTrailWeight = 2f;
+
     /// <param name="dot">
     /// The spark's image, premultiplied (colour faded with alpha): it is drawn additively, which adds the colour
     /// whatever its alpha. The trail is sized from it, so it works in any world scale.
     /// </param>
     /// <param name="layer">Layer of every object in a copy (the camera that should see the sparks).</param>
-    public static Prefab Create(Sprite dot, int layer)
+    /// <param name="weightedAdditive">
+    /// A shader that adds what it draws <see cref="cWeightName"/> times over. With it the trail is made of half as
+    /// many dots, each counting twice: at 30 frames a second the pair born in a frame lies in one spot, so it looks
+    /// the same for half the drawing. Without it every dot born is drawn.
+    /// </param>
+    public static Prefab Create(Sprite dot, int layer, Shader? weightedAdditive = null)
     {
         ArgumentNullException.ThrowIfNull(dot);
         float size = dot.Size.X;
@@ -26,7 +40,7 @@ public static class AccParticleTemplate
         {
             root.Layer = layer;
             var particle = root.AddComponent<AccParticle>();
-            particle.trail = addTrail(root, size);
+            particle.trail = addTrail(root, size, weightedAdditive);
 
             var dotObj = new SceneObject("dot", root.Transform) { Layer = layer };
             var sprite = dotObj.AddComponent<SpriteRenderer>();
@@ -37,15 +51,20 @@ public static class AccParticleTemplate
         });
     }
 
-    private static ParticleSystem addTrail(SceneObject root, float size)
+    private static ParticleSystem addTrail(SceneObject root, float size, Shader? weightedAdditive)
     {
         var trail = root.AddComponent<ParticleSystem>();
         // One material per copy: recolouring one spark must not recolour the others' trails.
-        trail.Material = new Material { BlendMode = BlendMode.Additive, Name = "AccParticleTrail" };
+        trail.Material = new Material(weightedAdditive) { BlendMode = BlendMode.Additive, Name = "AccParticleTrail" };
+        float weight = weightedAdditive != null ? cTrailWeight : 1f;
+        if (weightedAdditive != null)
+        {
+            trail.Material.SetFloat(cWeightName, weight);
+        }
         trail.SortingOrder = cSortingOrder;
         trail.Capacity = 32;
         trail.Duration = 0f;
-        trail.EmissionRate = 60f;
+        trail.EmissionRate = cTrailRate / weight;
         trail.StartLifetime = 0.3f;
         trail.StartSpeedMin = 0f;
         trail.StartSpeedMax = size * 0.4f;

@@ -18,6 +18,9 @@ public static class GameEffectsBuilder
     public const string ShockWaveShaderPath = "Materials/ShockWaveEffect";
     public const string ShockWaveDamageShaderPath = "Materials/ShockWaveDamageEffect";
 
+    /// <summary>Additive drawing that counts each dot several times: the sparks' trails use it to draw half as many.</summary>
+    public const string WeightedAdditiveShaderPath = "Materials/WeightedAdditive";
+
     /// <summary>Between the background and the blobs: the motes drift behind the balls.</summary>
     public const int BackgroundParticleSortingOrder = -80;
 
@@ -56,7 +59,7 @@ public static class GameEffectsBuilder
         var dot = glow != null ? Sprite.Create(glow.Texture, pixelsPerUnit: glow.Texture.Width / 0.55f) : null;
         if (dot != null)
         {
-            manager.particleTemplate = AccParticleTemplate.Create(dot, GameLayers.Default);
+            manager.particleTemplate = AccParticleTemplate.Create(dot, GameLayers.Default, Resources.Load<Shader>(WeightedAdditiveShaderPath));
         }
         sparks.SetActive(true);
         manager.ApplyColor(Color.Lerp(colors.PlayerLightColor, Color.White, 0.3f));

@@ -21,6 +21,12 @@ public sealed class MetaballLook
     public const string BackgroundEdgeName = "_ComplementColor0";
     public const string BackgroundCenterName = "_ComplementColor1";
 
+    /// <summary>Compiles the field shader's matcap lighting in; without it the shader never reads a matcap.</summary>
+    public const string UserMatcapDefine = "USER_MATCAP";
+
+    private readonly Shader? plainFieldShader;
+    private Shader? matcapFieldShader;
+
     internal MetaballLook(
         Camera ballCamera,
         RenderTexture ballTexture,
@@ -39,6 +45,7 @@ public sealed class MetaballLook
         BackgroundQuad = backgroundQuad;
         BackgroundMaterial = backgroundMaterial;
         Colors = colors;
+        plainFieldShader = fieldMaterial.Shader;
         ApplyColors(colors);
     }
 
@@ -98,5 +105,10 @@ public sealed class MetaballLook
     {
         FieldMaterial.SetTexture(UserTextureName, matcap);
         FieldMaterial.SetFloat(UseUserTextureName, matcap != null ? 1f : 0f);
+        if (matcap != null && plainFieldShader != null)
+        {
+            matcapFieldShader ??= plainFieldShader.WithDefine(UserMatcapDefine);
+        }
+        FieldMaterial.Shader = matcap != null ? matcapFieldShader : plainFieldShader;
     }
 }

@@ -86,4 +86,21 @@ public sealed class MaterialTests
         m.SetColor("_Color", new Color(1f, 1f, 1f, frame % 2));
         m.SetTexture("_Noise", tex);
     }
+
+    [Theory]
+    [InlineData(0.5f, false, true)]
+    [InlineData(0.6f, false, false)]
+    [InlineData(0.5f, true, false)]
+    public void HasSameParameters_ComparesValuesNotIdentity(float threshold, bool otherTexture, bool same)
+    {
+        var tex = Texture.Create("t", 1, 1);
+        var a = new Material { Name = "a" };
+        a.SetFloat("_Threshold", 0.5f);
+        a.SetTexture("_Noise", tex);
+        var b = new Material { Name = "b" };
+        b.SetFloat("_Threshold", threshold);
+        b.SetTexture("_Noise", otherTexture ? Texture.Create("u", 1, 1) : tex);
+
+        Assert.Equal(same, a.HasSameParameters(b));
+    }
 }

@@ -398,8 +398,11 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         // A custom shader reads _Color as a uniform if it wants it; the vertex colour stays the renderer's own.
         tint = Color.White;
         currentMaterial = material;
-        if (ReferenceEquals(material, appliedMaterial) && material.Version == appliedVersion && activeShader == shader)
+        if (activeShader == shader && appliedMaterial != null && appliedMaterial.Version == appliedVersion
+            && (ReferenceEquals(material, appliedMaterial) || material.HasSameParameters(appliedMaterial)))
         {
+            // What is on is still right: the same material unchanged, or another with the same values (every
+            // spark's trail has a material of its own), so the batch goes on.
             return;
         }
         // Uniforms change at once, under whatever is still batched.

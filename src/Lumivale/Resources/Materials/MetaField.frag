@@ -117,16 +117,23 @@ void main()
     float diffuse = dot(n, LightDir);
     vec3 color = mix(shade, body, smoothstep(-0.3, 0.6, diffuse));
     color = mix(color, lit, smoothstep(0.7, 1.0, diffuse) * 0.3);
-    if (_UseUserTex > 0.5)
-    {
-        // Matcap rows run top down, so up on the blob is the top of the image.
-        vec3 matcap = texture(_UserTex, vec2(n.x, -n.y) * 0.5 + 0.5).rgb;
-        color = mix(color, matcap * (body * 0.6 + 0.4), 0.8);
-    }
+#ifdef USER_MATCAP
+    // A compiled-in variant rather than a branch on _UseUserTex, which would read the matcap for every skin.
+    // Matcap rows run top down, so up on the blob is the top of the image.
+    vec3 matcap = texture(_UserTex, vec2(n.x, -n.y) * 0.5 + 0.5).rgb;
+    color = mix(color, matcap * (body * 0.6 + 0.4), 0.8);
+#endif
     // The rim picks up the blob's own light tone: it keeps dark blobs outlined against the night.
-    float rim = pow(1.0 - clamp(n.z, 0.0, 1.0), 2.0);
+    float rim = 1.0 - clamp(n.z, 0.0, 1.0);
+    rim *= rim;
     color = mix(color, lit, rim * mix(0.6, 0.25, light));
-    float spec = pow(max(dot(n, Halfway), 0.0), 56.0);
+    // The 56th power by squaring: exact enough, and far cheaper than pow's exp and log.
+    float s1 = max(dot(n, Halfway), 0.0);
+    float s8 = s1 * s1;
+    s8 *= s8;
+    s8 *= s8;
+    float s16 = s8 * s8;
+    float spec = s16 * s16 * s16 * s8;
     color += lit * spec * 0.95;
     color += lit * shine * 0.4;
 

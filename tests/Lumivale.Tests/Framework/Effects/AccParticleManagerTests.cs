@@ -112,6 +112,24 @@ public sealed class AccParticleManagerTests
         Assert.True(host.RunUntil(() => manager.IsSleepAll(), 30));
     }
 
+    [Fact]
+    public void WithAWeightedShader_TheTrailIsDrawnFromHalfAsManyDots_EachCountingTwice()
+    {
+        using var host = HeadlessHost.Build(_ => { }, frameTime: 1f / 30f);
+        var dot = Sprite.Create(Texture.Create("dot", 8, 8), pixelsPerUnit: 32f);
+        var weighted = Shader.FromSource("weighted", "#version 330\nvoid main() {}\n");
+        var plain = makeManager(AccParticleTemplate.Create(dot, layer: 3)).particles[0];
+        var halved = makeManager(AccParticleTemplate.Create(dot, layer: 3, weighted)).particles[0];
+
+        plain.Init(Vector3.Zero, Vector3.UnitY, Vector3.UnitX, 1f, null);
+        halved.Init(Vector3.Zero, Vector3.UnitY, Vector3.UnitX, 1f, null);
+        host.RunFrames(15);
+
+        Assert.Same(weighted, halved.trail!.Material!.Shader);
+        Assert.Equal(2f, halved.trail.Material.GetFloat(AccParticleTemplate.cWeightName));
+        Assert.Equal(plain.trail!.ParticleCount, 2 * halved.trail.ParticleCount);
+    }
+
     private static Prefab plainTemplate() => new("particleObj", root => root.AddComponent<AccParticle>());
 
     private static AccParticleManager makeManager(Prefab template)
