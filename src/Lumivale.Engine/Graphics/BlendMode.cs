@@ -17,4 +17,10 @@ public enum BlendMode
 
     /// <summary>For colours already multiplied by their alpha: src + dst × (1 − a).</summary>
     PremultipliedAlpha,
+
+    /// <summary>
+    /// src alone, alpha included: for a drawing that covers its area fully, such as a backdrop. It costs the least,
+    /// since what is underneath is never read.
+    /// </summary>
+    Opaque,
 }

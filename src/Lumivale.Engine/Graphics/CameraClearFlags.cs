@@ -8,4 +8,10 @@ public enum CameraClearFlags
 
     /// <summary>Draw over whatever is there.</summary>
     Nothing,
+
+    /// <summary>
+    /// Nothing is cleared, not even the image a camera with image effects draws into first: the camera's own
+    /// renderers cover its whole view, so a clear would only be painted over.
+    /// </summary>
+    CoveredByRenderers,
 }

@@ -63,6 +63,8 @@ public static class MetaballLookBuilder
         var ballMaterial = new Material { Name = "MetaBall", BlendMode = BlendMode.Additive };
         var (fieldQuad, fieldMaterial) = BuildField(mainCamera, ballCamera, ballTexture);
         var (backgroundQuad, backgroundMaterial) = BuildBackground(mainCamera);
+        // The background covers the main camera's whole view and a margin round it: a clear would only be painted over.
+        mainCamera.ClearFlags = CameraClearFlags.CoveredByRenderers;
         return new MetaballLook(ballCamera, ballTexture, ballMaterial, fieldQuad, fieldMaterial, backgroundQuad, backgroundMaterial, colors);
     }
 
@@ -112,7 +114,8 @@ public static class MetaballLookBuilder
         var view = mainCamera.ViewSize;
         float width = view.X + 2f * BackgroundMargin;
         float height = view.Y + 2f * BackgroundMargin;
-        var material = new Material(LoadShader(BackgroundShaderPath)) { Name = "Background" };
+        // Opaque: nothing under it shows, so nothing under it needs reading.
+        var material = new Material(LoadShader(BackgroundShaderPath)) { Name = "Background", BlendMode = BlendMode.Opaque };
         material.SetFloat("_AspectRatio", width / height);
 
         var obj = new SceneObject("Background") { Layer = GameLayers.Default };

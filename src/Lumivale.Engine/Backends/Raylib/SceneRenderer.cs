@@ -64,6 +64,9 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
 
         // Copies source over destination, alpha included: the passes between image effects.
         Replace,
+
+        // Blending off: what is underneath is not even read.
+        Opaque,
     }
 
     public void Render(Scene scene)
@@ -180,6 +183,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         GBlendMode.Additive => Blend.Additive,
         GBlendMode.Multiply => Blend.Multiply,
         GBlendMode.PremultipliedAlpha => Blend.PremultipliedAlpha,
+        GBlendMode.Opaque => Blend.Opaque,
         _ => Blend.Alpha,
     };
 
@@ -341,7 +345,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         {
             ClearTo(target, cam.BackgroundColor);
         }
-        else if (scratch)
+        else if (scratch && cam.ClearFlags != CameraClearFlags.CoveredByRenderers)
         {
             // Effects composite the camera's image over what is there, so it starts transparent.
             ClearTo(target, Color.Clear);
@@ -472,6 +476,19 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         if (mode == blend)
         {
             return;
+        }
+        if (mode == Blend.Opaque || blend == Blend.Opaque)
+        {
+            // Turning blending off or on does not draw the batch first; changing the blend mode does.
+            Rlgl.DrawRenderBatchActive();
+            if (mode == Blend.Opaque)
+            {
+                Rlgl.DisableColorBlend();
+                blend = mode;
+                BatchFlushed();
+                return;
+            }
+            Rlgl.EnableColorBlend();
         }
         // raylib draws what is batched before it switches.
         switch (mode)
