@@ -8,7 +8,7 @@ namespace Lumivale.Engine.Graphics;
 public sealed class CoverageGrid
 {
     /// <summary>Texels along a cell's side.</summary>
-    public const int CellSize = 16;
+    public const int CellSize = 8;
 
     /// <summary>Texels past a drawn edge still counted as covered: a bilinear read just outside it picks it up.</summary>
     public const float Margin = 2f;

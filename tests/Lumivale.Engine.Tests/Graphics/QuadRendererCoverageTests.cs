@@ -7,9 +7,10 @@ namespace Lumivale.Engine.Tests.Graphics;
 [Collection("Engine")]
 public sealed class QuadRendererCoverageTests
 {
-    // A 64 × 48 image is 4 × 3 cells; the quad is as many world units, so a unit is a texel.
-    private const int W = 64;
-    private const int H = 48;
+    // An image of 4 × 3 cells; the quad is as many world units as it has texels.
+    private const int S = CoverageGrid.CellSize;
+    private const int W = 4 * S;
+    private const int H = 3 * S;
 
     [Theory]
     // Rows of cells from the top of the image down; # is drawn over.
@@ -30,8 +31,8 @@ public sealed class QuadRendererCoverageTests
             {
                 if (rowsTopDown[2 - r][c] == '#')
                 {
-                    // Well inside the cell, so the margin does not reach its neighbours.
-                    image.Coverage.Mark(c * 16 + 4, r * 16 + 4, c * 16 + 12, r * 16 + 12);
+                    // At the cell's middle, so the margin does not reach its neighbours.
+                    image.Coverage.Mark(c * S + S / 2 - 1, r * S + S / 2 - 1, c * S + S / 2 + 1, r * S + S / 2 + 1);
                 }
             }
         }
@@ -49,8 +50,8 @@ public sealed class QuadRendererCoverageTests
             for (int c = 0; c < 4; c++)
             {
                 // The cell's centre, from the quad's own centre.
-                float x = c * 16 + 8 - W / 2f;
-                float y = r * 16 + 8 - H / 2f;
+                float x = c * S + S / 2f - W / 2f;
+                float y = r * S + S / 2f - H / 2f;
                 int under = capture.Quads.Count(q => q.Corners.BottomLeft.X < x && x < q.Corners.TopRight.X
                     && q.Corners.BottomLeft.Y < y && y < q.Corners.TopRight.Y);
                 Assert.Equal(rowsTopDown[2 - r][c] == '#' ? 1 : 0, under);

@@ -101,11 +101,14 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.BeginDrawing();
         try
         {
-            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             clock.BeginFrame();
             if (scene != null)
             {
                 sceneRenderer.Render(scene);
+            }
+            else
+            {
+                SceneRenderer.ClearWindow();
             }
             sceneRenderer.BeginOverlay();
             clock.Enter(RenderPassTimer.UiGroup);

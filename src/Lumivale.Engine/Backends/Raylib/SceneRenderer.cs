@@ -69,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
         Opaque,
     }
 
+    /// <summary>Draws the scene's cameras and canvases over a window that starts black.</summary>
     public void Render(Scene scene)
     {
         pool.BeginFrame();
@@ -87,6 +88,10 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
                 gpu.Use(cam.TargetTexture);
             }
         }
+        if (!CoversWindow())
+        {
+            ClearWindow();
+        }
         try
         {
             foreach (var cam in cameras)
@@ -102,6 +107,40 @@ internal sealed unsafe class SceneRenderer : IGraphicSink
             renderers.Clear();
             visible.Clear();
         }
+    }
+
+    /// <summary>The whole window black, as it is before anything is drawn.</summary>
+    public static void ClearWindow()
+    {
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// Whether the first camera on the screen paints every pixel of the window by itself: no black bars around the
+    /// logical screen, and a camera that clears to an opaque colour or whose renderers cover its view. Then the
+    /// window need not be cleared first. A camera with image effects blends its image over the window by its
+    /// alpha, so the black under it shows through.
+    /// </summary>
+    private bool CoversWindow()
+    {
+        var box = PassTarget.Letterbox();
+        if (box.X > 0 || box.Y > 0 || box.Width < Rl.GetRenderWidth() || box.Height < Rl.GetRenderHeight())
+        {
+            return false;
+        }
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture == null)
+            {
+                CollectEffects(cam);
+                bool blended = effects.Count > 0;
+                effects.Clear();
+                return !blended && cam.ClearFlags == CameraClearFlags.CoveredByRenderers
+                    || (cam.ClearFlags == CameraClearFlags.SolidColor && cam.BackgroundColor.A >= 1f);
+            }
+        }
+        return false;
     }
 
     /// <summary>Back to raylib's own window set-up (whole window, y down) for the overlay.</summary>
