@@ -24,25 +24,30 @@ public static class BirthMarkSpriteGenerator
 
     private const int Size = 128;
 
+    /// <summary>
+    /// The three share one texture: a field of marks and appear effects draws their rings and circles in turn,
+    /// and one texture keeps all of them in one batch.
+    /// </summary>
     public static void Register()
     {
-        Resources.Register(MarkPath, MakeMark());
-        Resources.Register(RingPath, MakeRing());
-        Resources.Register(CirclePath, MakeCircle());
+        var texture = SpriteRaster.PaintRow("birthMarks", Size, premultiplied: false, Radial(Mark), Radial(Ring), Radial(Circle));
+        Resources.Register(MarkPath, Cell(texture, 0, MarkRadius));
+        Resources.Register(RingPath, Cell(texture, 1, RingRadius));
+        Resources.Register(CirclePath, Cell(texture, 2, CircleRadius));
     }
 
-    /// <summary>A see-through disc inside a solid rim, so the ball-to-be reads as a place rather than a ball.</summary>
-    public static Sprite MakeMark() => Make("birthMark", MarkRadius, static s => MathF.Max(0.25f * Edge(s, 0.9f), Band(s, 0.9f, 0.08f)));
+    // A see-through disc inside a solid rim, so the ball-to-be reads as a place rather than a ball.
+    private static float Mark(float s) => MathF.Max(0.25f * Edge(s, 0.9f), Band(s, 0.9f, 0.08f));
 
-    /// <summary>A thin ring right at the rim.</summary>
-    public static Sprite MakeRing() => Make("appearRing", RingRadius, static s => Band(s, 0.94f, 0.05f));
+    // A thin ring right at the rim.
+    private static float Ring(float s) => Band(s, 0.94f, 0.05f);
 
-    /// <summary>A round blob that fades to nothing at the rim.</summary>
-    public static Sprite MakeCircle() => Make("appearCircle", CircleRadius, static s =>
+    // A round blob that fades to nothing at the rim.
+    private static float Circle(float s)
     {
         float t = 1f - s * s;
         return t <= 0f ? 0f : MathF.Sqrt(t);
-    });
+    }
 
     // 1 inside rim, 0 outside, with a one-texel soft edge against jagged borders.
     private static float Edge(float s, float rim) => Math.Clamp((rim - s) * Size * 0.5f + 0.5f, 0f, 1f);
@@ -50,10 +55,10 @@ public static class BirthMarkSpriteGenerator
     // 1 on a band of half-width w around at, soft on both sides.
     private static float Band(float s, float at, float w) => Math.Clamp((w - MathF.Abs(s - at)) * Size * 0.5f + 0.5f, 0f, 1f);
 
-    // alpha(s) with s the distance from the centre over the sprite's radius; the image spans exactly the radius.
-    private static Sprite Make(string name, float radius, Func<float, float> alpha)
-    {
-        var texture = SpriteRaster.Paint(name, Size, (x, y) => alpha(MathF.Sqrt(x * x + y * y)), premultiplied: false);
-        return Sprite.Create(texture, pixelsPerUnit: Size / (2f * radius));
-    }
+    // alpha(s) with s the distance from the centre over the sprite's radius.
+    private static Func<float, float, float> Radial(Func<float, float> alpha) => (x, y) => alpha(MathF.Sqrt(x * x + y * y));
+
+    // The image spans exactly the radius.
+    private static Sprite Cell(Texture texture, int cell, float radius) =>
+        Sprite.Create(texture, new Rect(SpriteRaster.CellX(cell, Size), 0f, Size, Size), pixelsPerUnit: Size / (2f * radius));
 }
