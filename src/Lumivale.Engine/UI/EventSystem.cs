@@ -11,7 +11,10 @@ namespace Lumivale.Engine.UI;
 /// <remarks>
 /// Topmost is drawn last: higher canvas sorting order, then later in hierarchy order. A graphic under a group
 /// that does not block raycasts is not there for touches; one under a group that is not interactable (or
-/// whose handler is a selectable that is not) still catches the touch but nothing is told.
+/// whose handler is a selectable that is not) still catches the touch but nothing is told, except a drag
+/// handler above that group whose own groups allow it: a list still scrolls by a locked item.
+/// Drags go to the nearest drag handler from the touched object upward, so a button in a scroll view clicks on a
+/// tap while a swipe across it scrolls the view; once the drag begins, the button hears its release and no click.
 /// </remarks>
 public sealed class EventSystem : Component
 {
@@ -165,7 +168,11 @@ public sealed class EventSystem : Component
         }
     }
 
-    private static SceneObject? FindDragObject(SceneObject start)
+    /// <summary>
+    /// The nearest object from <paramref name="start"/> upward with a drag handler, or null when there is none or it
+    /// may not be used. Under a locked group only a handler whose own groups allow it counts.
+    /// </summary>
+    private static SceneObject? FindDragObject(SceneObject start, bool startInteractable)
     {
         for (var t = start.Transform; t != null; t = t.Parent)
         {
@@ -175,11 +182,26 @@ public sealed class EventSystem : Component
                 var c = components[i];
                 if (c is IDragHandler or IBeginDragHandler && c.IsActiveAndEnabled)
                 {
-                    return c is Selectable s && !s.IsInteractableInHierarchy ? null : t.SceneObject;
+                    bool usable = c is Selectable s
+                        ? s.IsInteractableInHierarchy
+                        : startInteractable || CanvasGroup.Resolve(t.SceneObject).Interactable;
+                    return usable ? t.SceneObject : null;
                 }
             }
         }
         return null;
+    }
+
+    private void SendInitializePotentialDrag(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IInitializePotentialDragHandler h && Hears(components[i]))
+            {
+                h.OnInitializePotentialDrag(data);
+            }
+        }
     }
 
     private void Press(Vector2 pos)
@@ -193,19 +215,26 @@ public sealed class EventSystem : Component
         upObject = null;
         clickObject = null;
         dragObject = null;
-        if (hit == null || !hitInteractable)
+        if (hit == null)
         {
             return;
         }
         var obj = hit.SceneObject;
-        var downObject = FindHandlerObject<IPointerDownHandler>(obj);
-        upObject = FindHandlerObject<IPointerUpHandler>(obj);
-        clickObject = FindHandlerObject<IPointerClickHandler>(obj);
-        dragObject = FindDragObject(obj);
-        data.PointerPress = downObject ?? clickObject ?? obj;
-        if (downObject != null)
+        dragObject = FindDragObject(obj, hitInteractable);
+        if (hitInteractable)
         {
-            SendDown(downObject);
+            var downObject = FindHandlerObject<IPointerDownHandler>(obj);
+            upObject = FindHandlerObject<IPointerUpHandler>(obj);
+            clickObject = FindHandlerObject<IPointerClickHandler>(obj);
+            data.PointerPress = downObject ?? clickObject ?? obj;
+            if (downObject != null)
+            {
+                SendDown(downObject);
+            }
+        }
+        if (dragObject != null)
+        {
+            SendInitializePotentialDrag(dragObject);
         }
     }
 
@@ -222,8 +251,13 @@ public sealed class EventSystem : Component
                 return;
             }
             data.Dragging = true;
-            // A press that turned into a drag is no longer a click.
+            // A press that turned into a drag is no longer a click, and a widget below the dragged one is let go.
             eligibleForClick = false;
+            if (upObject != null && !ReferenceEquals(upObject, dragObject))
+            {
+                SendUp();
+                upObject = null;
+            }
             dragObject.GetComponent<IBeginDragHandler>()?.OnBeginDrag(data);
             dragObject.GetComponent<IDragHandler>()?.OnDrag(data);
             return;
