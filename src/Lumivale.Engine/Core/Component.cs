@@ -65,7 +65,14 @@ public abstract class Component
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
     /// <summary>Starts a timed sequence; its first step runs inside this call, then one step per frame.</summary>
-    public Coroutine? StartCoroutine(IEnumerator routine)
+    public Coroutine? StartCoroutine(IEnumerator routine) => StartCoroutine(routine, null);
+
+    /// <summary>
+    /// As <see cref="StartCoroutine(IEnumerator)"/>, run on <paramref name="ended"/> when that is an ended sequence of
+    /// this component the scene no longer holds, else on a new one. A sequence started again game after game then
+    /// makes no new object (give it an enumerator that can start again too, such as a <see cref="FrameRoutine"/>).
+    /// </summary>
+    public Coroutine? StartCoroutine(IEnumerator routine, Coroutine? ended)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (IsDestroyed || owner == null || !owner.ActiveInHierarchy)
@@ -73,7 +80,16 @@ public abstract class Component
             Log.Warning($"Coroutine not started: '{owner?.Name}' is inactive or destroyed.");
             return null;
         }
-        var co = new Coroutine(this, routine);
+        Coroutine co;
+        if (ended != null && ended.IsReusableBy(this))
+        {
+            ended.Restart(routine);
+            co = ended;
+        }
+        else
+        {
+            co = new Coroutine(this, routine);
+        }
         if (co.Step(owner.Scene.CatchExceptions))
         {
             owner.Scene.AddCoroutine(co);

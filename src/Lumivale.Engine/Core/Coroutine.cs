@@ -23,6 +23,22 @@ public sealed class Coroutine
 
     internal Component Owner { get; }
 
+    /// <summary>Held by the scene's lists of sequences to resume (it may have ended and not yet been let go).</summary>
+    internal bool IsListed { get; set; }
+
+    /// <summary>Whether <paramref name="owner"/> may run a new sequence on this object: it is the owner's, has ended and is held by no list.</summary>
+    internal bool IsReusableBy(Component owner) => Owner == owner && !IsRunning && !IsListed;
+
+    /// <summary>Runs <paramref name="routine"/> from its beginning on this ended sequence, as a new one would.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        stack.Clear();
+        stack.Push(routine);
+        resumeAt = float.NegativeInfinity;
+        waitingFor = null;
+        IsRunning = true;
+    }
+
     internal void Stop()
     {
         IsRunning = false;

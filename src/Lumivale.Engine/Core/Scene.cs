@@ -78,6 +78,7 @@ public sealed class Scene
 
     internal void AddCoroutine(Coroutine c)
     {
+        c.IsListed = true;
         // A sequence started while sequences are being resumed waits for the next frame's resume.
         if (inCoroutinePhase)
         {
@@ -149,18 +150,34 @@ public sealed class Scene
             coroutines[i].Step(CatchExceptions);
         }
         inCoroutinePhase = false;
-        coroutines.RemoveAll(static c => !c.IsRunning);
+        coroutines.RemoveAll(static c => Unlist(c));
         if (startedCoroutines.Count > 0)
         {
             for (int i = 0; i < startedCoroutines.Count; i++)
             {
-                if (startedCoroutines[i].IsRunning)
+                var c = startedCoroutines[i];
+                if (c.IsRunning)
                 {
-                    coroutines.Add(startedCoroutines[i]);
+                    coroutines.Add(c);
+                }
+                else
+                {
+                    c.IsListed = false;
                 }
             }
             startedCoroutines.Clear();
         }
+    }
+
+    // An ended sequence leaves the list and may then be run again (see Component.StartCoroutine).
+    private static bool Unlist(Coroutine c)
+    {
+        if (c.IsRunning)
+        {
+            return false;
+        }
+        c.IsListed = false;
+        return true;
     }
 
     internal void RunGui()

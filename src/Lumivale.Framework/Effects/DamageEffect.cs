@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 
@@ -37,6 +36,10 @@ public class DamageEffect : ImageEffect
 
     private Coroutine? damageMaxCoroutine;
 
+    // The swell's step and the sequence it last ran on, both kept for the next game over.
+    private FrameRoutine? swell;
+    private Coroutine? lastSwell;
+
     /// <summary>True while the swell started last by <see cref="MoveToDamageMax"/> is still running.</summary>
     public bool IsSwelling => damageMaxCoroutine != null;
 
@@ -60,7 +63,9 @@ public class DamageEffect : ImageEffect
     /// <summary>The game-over swell; it keeps going through a pause, since it plays over the end screen.</summary>
     public void MoveToDamageMax()
     {
-        var co = StartCoroutine(moveToDamageMax());
+        swell ??= new FrameRoutine(moveToDamageMax);
+        var co = StartCoroutine(swell, lastSwell);
+        lastSwell = co ?? lastSwell;
         // Already past the maximum, it ended inside the call: there is nothing to record.
         damageMaxCoroutine = co is { IsRunning: true } ? co : null;
     }
@@ -112,17 +117,15 @@ public class DamageEffect : ImageEffect
         m.SetFloat("_AspectRatio", sourceWidth / (float)sourceHeight);
     }
 
-    private IEnumerator moveToDamageMax()
+    /// <summary>One frame of the swell; false once it is past the maximum.</summary>
+    private bool moveToDamageMax()
     {
-        while (true)
+        damage += Time.DeltaTime * cSwellSpeed;
+        if (damage > cMaxDamage)
         {
-            damage += Time.DeltaTime * cSwellSpeed;
-            if (damage > cMaxDamage)
-            {
-                damageMaxCoroutine = null;
-                yield break;
-            }
-            yield return null;
+            damageMaxCoroutine = null;
+            return false;
         }
+        return true;
     }
 }

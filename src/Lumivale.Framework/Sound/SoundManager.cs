@@ -72,6 +72,8 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
         {
             seIndexes[seClips[i].Name] = i;
         }
+        // Room for every effect now, so the first request of each in play does not grow the map.
+        played.EnsureCapacity(seClips.Length);
         for (int i = 0; i < bgmClips.Length; i++)
         {
             bgmIndexes[bgmClips[i].Name] = i;

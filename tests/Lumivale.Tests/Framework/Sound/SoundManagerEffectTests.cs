@@ -27,6 +27,21 @@ public sealed class SoundManagerEffectTests
     }
 
     [Fact]
+    public void PlaySe_FirstRequestOfEachEffect_AllocatesNothing()
+    {
+        using var s = SoundHost.Start();
+        s.RunFrames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Sound.PlaySe(SoundHost.Effect);
+        s.Sound.PlaySe(SoundHost.OtherEffect);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, s.Sound.PlayedCount(SoundHost.OtherEffect));
+    }
+
+    [Fact]
     public void PlaySe_TwoEffectsInOneFrame_TakeTwoChannels()
     {
         using var s = SoundHost.Start();
