@@ -77,12 +77,13 @@ public static class Program
             using var signals = new StopSignals();
             using var store = OpenStore(options);
             GameStartup.Configure(options);
+            SceneManager.Load(GameScenes.ForOption(options.Scene));
             if (options.Bench)
             {
-                // Measure what a frame costs, not how long it waits for its turn.
+                // Measure what a frame costs, not how long it waits for its turn. After the scene is made: the
+                // game's start-up asks for its own frame rate.
                 Application.TargetFrameRate = 0;
             }
-            SceneManager.Load(GameScenes.ForOption(options.Scene));
 
             // The music is made on a worker while the first frames run; its allocation is start-up, not play.
             var bench = options.Bench ? new FrameBench(static () => SoundBank.IsMusicSettled, options.Frames ?? 0) : null;

@@ -30,6 +30,9 @@ public static class Input
     /// <summary>The device's back key (Esc on a desktop) was pressed this frame.</summary>
     public static bool BackKeyDown => down[(int)Key.Escape];
 
+    /// <summary>The desktop's pause key (P) was pressed this frame.</summary>
+    public static bool PauseKeyDown => down[(int)Key.P];
+
     public static bool GetKey(Key key) => held[(int)key];
 
     public static bool GetKeyDown(Key key) => down[(int)key];

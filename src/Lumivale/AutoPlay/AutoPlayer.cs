@@ -109,6 +109,13 @@ public sealed class AutoPlayer : Component, IPointerDriver
     {
         held = false;
         var system = SystemManager.Instance;
+        var game = GameSceneManager.Instance;
+        if (system?.CurrScene == EScene.title && game != null && game.currState == GameSceneManager.EState.sleep
+            && game.nextState == GameSceneManager.EState.sleep)
+        {
+            game.StartGame();
+            return;
+        }
         if (system?.CurrScene == EScene.result)
         {
             if (stateTimer > resultWait)

@@ -5,6 +5,9 @@ namespace Lumivale.SceneData;
 /// <summary>The few curve shapes the screens' animations are drawn with, all over t in 0..1.</summary>
 internal static class AnimationCurveShapes
 {
+    /// <summary>0 to 1 at an even pace.</summary>
+    public static AnimationCurve Linear() => new(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+
     /// <summary>0 to 1, fast at first and settling gently.</summary>
     public static AnimationCurve EaseOut() => new(new Keyframe(0f, 0f, 2f, 2f), new Keyframe(1f, 1f, 0f, 0f));
 

@@ -23,7 +23,11 @@ public static class MainScene
         // First, so a press is known to be on a button before the field looks at it in the same frame.
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("TweenManager").AddComponent<TweenManager>();
-        new SceneObject("SystemManager").AddComponent<SystemManager>();
+        // Asleep until the field's managers exist: its start-up marks tutorial steps and opens the first skin
+        // through them. Made here all the same, so it keeps its turn among the managers each frame.
+        var systemObj = new SceneObject("SystemManager");
+        systemObj.SetActive(false);
+        systemObj.AddComponent<SystemManager>();
         new SceneObject("AdListener").AddComponent<AdListener>();
         new SceneObject("TutorialSceneManager").AddComponent<TutorialSceneManager>();
         new SceneObject("ShowMissionSceneManager").AddComponent<ShowMissionSceneManager>();
@@ -51,8 +55,11 @@ public static class MainScene
                 result = ShellScreensBuilder.BuildResult(canvasObj.Transform);
             },
         });
+        systemObj.SetActive(true);
         ShiningParticleBuilder.Attach(field.ShiningParticle);
         field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
+        // Over every screen; only the save notice comes after it, so a warning about progress is never dimmed.
+        var dialog = CommonDialogBuilder.Build(canvasObj.Transform);
         // Last on the canvas, so it shows over every screen.
         ShellScreensBuilder.BuildSaveProblemNotice(canvasObj.Transform);
 
@@ -65,7 +72,7 @@ public static class MainScene
             player.levelBar = screen!.LevelBar;
             player.result = result;
         }
-        return new MainSceneHandles(field, look, screen!, pause!, result!, stats, player);
+        return new MainSceneHandles(field, look, screen!, pause!, result!, dialog, stats, player);
     }
 
     private static Camera BuildCamera()

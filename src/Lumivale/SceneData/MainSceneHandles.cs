@@ -1,5 +1,6 @@
 using Lumivale.AutoPlay;
 using Lumivale.Shell;
+using OV;
 
 namespace Lumivale.SceneData;
 
@@ -10,5 +11,6 @@ public sealed record MainSceneHandles(
     GameScreen Screen,
     PauseSceneManager Pause,
     ResultSceneManager Result,
+    CommonDialogManager Dialog,
     GameStats Stats,
     AutoPlayer? Player);

@@ -45,6 +45,9 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         GameSceneManager.Instance?.StartGame();
     }
 
+    /// <summary>The home action (also the back key's): for now the same as the retry button.</summary>
+    public void GoToHome() => Retry();
+
     protected override void OnEnable()
     {
         if (isFirstEnable)

@@ -1,14 +1,18 @@
+using System.Globalization;
 using Lumivale.Assets.Audio;
 using Lumivale.Engine.Core;
-using Lumivale.Engine.Input;
+using Lumivale.Engine.Services;
+using Lumivale.Engine.Storage;
+using Lumivale.Field;
 using Lumivale.Game;
 using OV;
+using Input = Lumivale.Engine.Input.Input;
 
 namespace Lumivale.Shell;
 
 /// <summary>
-/// The application's root: records which screen is in front and answers the back key. Until the title screen
-/// exists the game starts straight away.
+/// The application's root: it runs the start-up, records which screen is in front, answers the back key (and the
+/// desktop's pause key) for that screen, asks whether to quit, and sends the game's two analytics events.
 /// </summary>
 public sealed class SystemManager : SingletonComponent<SystemManager>
 {
@@ -24,15 +28,34 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     /// <summary>Empty: there is no iOS build yet.</summary>
     public const string cIOSAppId = "";
 
+    /// <summary>The quit question.</summary>
+    public const string cQuitTextKey = "41000";
+
+    /// <summary>The group id of a skin's opening is this followed by the skin's number.</summary>
+    public const string cSkinOpenGroupPrefix = "skin_open_";
+
+    private const int cTargetFrameRate = 30;
+
     public EScene currScene = EScene.title;
 
     private readonly TagProcessor tagProcessor = new();
     private bool isBgmWaiting;
 
-    /// <summary>Start a game as soon as the scene runs (there is no title screen to start it from yet).</summary>
-    public bool startGameOnLaunch = true;
+    // Written by the repair's completion, which may come on another thread.
+    private volatile AnalyticsDependencyStatus dependencyStatus = AnalyticsDependencyStatus.UnavailableOther;
+
+    // Made once: each opening of the quit question hands these to the dialog.
+    private Action? quitAction;
+    private Action? restoreAfterQuitDialog;
+    private EScene sceneBeforeQuitDialog;
 
     public EScene CurrScene => currScene;
+
+    /// <summary>What the analytics client said of its dependencies, at start-up or after its repair.</summary>
+    public AnalyticsDependencyStatus DependencyStatus => dependencyStatus;
+
+    /// <summary>The repair of the analytics client's dependencies, while or after it runs; null when none was needed.</summary>
+    public Task? AnalyticsRepair { get; private set; }
 
     /// <summary>Records <paramref name="s"/> as the screen in front.</summary>
     public void ChangeScene(EScene s) => currScene = s;
@@ -40,24 +63,36 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     /// <summary>The one tag processor of the run, shared by every localised text.</summary>
     public TagProcessor GetTagProcessor() => tagProcessor;
 
-    /// <summary>
-    /// The level-up event of the analytics for a completed mission level. A desktop build sends nothing
-    /// anywhere; the event is logged locally.
-    /// </summary>
-    public void AnalyticsMissionCompleteEvent(int mission_level) =>
-        Debug.Log("analytics: level_up level=" + mission_level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Switches analytics collection on.</summary>
+    public void InitializeAnalytics() => Analytics.Client.SetCollectionEnabled(true);
 
-    protected override void Awake()
+    /// <summary>The analytics level-up event for a completed mission level.</summary>
+    public void AnalyticsMissionCompleteEvent(int mission_level) =>
+        Analytics.Client.LogEvent(Analytics.EventLevelUp, new AnalyticsParameter(Analytics.ParameterLevel, (long)mission_level));
+
+    /// <summary>The analytics join-group event for a skin that has just opened.</summary>
+    public void AnalyticsSkinOpenLog(int skin) =>
+        Analytics.Client.LogEvent(Analytics.EventJoinGroup,
+            new AnalyticsParameter(Analytics.ParameterGroupId, cSkinOpenGroupPrefix + skin.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>
+    /// Asks whether to quit. Yes quits; no (or the back key) closes the question, and once it has slid out the
+    /// screen in front before it, <paramref name="back_scene"/>, is in front again. The game plays on meanwhile.
+    /// </summary>
+    public void showQuitDialog(EScene back_scene)
     {
-        base.Awake();
-        Config.androidAppId = cAndroidAppId;
-        Config.iOSAppId = cIOSAppId;
-        // The texts are loaded while the application object is made, so every manager that starts after it
-        // (the mission table builds its messages when it starts) finds them.
-        var translate = TranslateManager.Instance;
-        translate.SetTagProcessor(GetTagProcessor());
-        translate.Read(cTextsPath);
-        translate.Read(cCommonTextsPath);
+        ChangeScene(EScene.quitApp);
+        var dialog = CommonDialogManager.Instance;
+        if (dialog == null)
+        {
+            return;
+        }
+        quitAction ??= Application.Quit;
+        restoreAfterQuitDialog ??= () => ChangeScene(sceneBeforeQuitDialog);
+        sceneBeforeQuitDialog = back_scene;
+        dialog.SetDialog(TranslateManager.Instance.GetText(cQuitTextKey), quitAction);
+        dialog.SetExitCompleteCallback(restoreAfterQuitDialog);
+        dialog.EnterYesNoDialog(true);
     }
 
     /// <summary>
@@ -75,15 +110,31 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         SoundManager.Instance?.PlayBgm(SoundBank.MusicName);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Config.androidAppId = cAndroidAppId;
+        Config.iOSAppId = cIOSAppId;
+        Application.TargetFrameRate = cTargetFrameRate;
+        migrateVersion();
+        Preferences.SetString(PrefKeys.Version, CurrentBundleVersion.version);
+        // The texts are loaded while the application object is made, so every manager that starts after it
+        // (the mission table builds its messages when it starts) finds them.
+        var translate = TranslateManager.Instance;
+        translate.SetTagProcessor(GetTagProcessor());
+        translate.Read(cTextsPath);
+        translate.Read(cCommonTextsPath);
+        initFirstLaunch();
+        startAnalytics();
+    }
+
     protected override void Start()
     {
         // Once, before the first frame is drawn: every "$$" label, shown or hidden, gets its text.
         TranslateManager.Instance.ApplyAllUIText();
         PlayGameBgm();
-        if (startGameOnLaunch)
-        {
-            GameSceneManager.Instance?.StartGame();
-        }
+        var gv = GameVariables.Instance;
+        gv?.SetSkin(gv.GetUsingSkin());
     }
 
     protected override void Update()
@@ -92,17 +143,114 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         {
             PlayGameBgm();
         }
-        if (!Input.BackKeyDown)
+        if (Input.BackKeyDown)
+        {
+            onBackKey();
+        }
+        if (Input.PauseKeyDown)
+        {
+            onPauseKey();
+        }
+    }
+
+    // A store written before the version key existed: a player who had made a level-up had seen every game-rule
+    // page, and one who had opened the second skin had seen the skin page too.
+    private static void migrateVersion()
+    {
+        if (Preferences.GetString(PrefKeys.Version, "").Length != 0)
         {
             return;
         }
+        var gv = GameVariables.Instance;
+        if (gv == null || !gv.IsTutorialFinished(GameSceneManager.cLightTreeTutorialIndex))
+        {
+            return;
+        }
+        for (int i = 0; i < GameVariables.cNumGameRuleTutorial; i++)
+        {
+            gv.SetIsTutorialFinished(i);
+        }
+        if (SkinManager.Instance?.IsSkinOpen(Tables.SkinOrder[1]) == true)
+        {
+            gv.SetIsTutorialFinished(GameVariables.cSkinTutorialIndex);
+        }
+    }
+
+    private static void initFirstLaunch()
+    {
+        if (Preferences.GetInt(PrefKeys.IsFirstLaunch, 1) != 1)
+        {
+            return;
+        }
+        SkinManager.Instance?.SetSkinOpen(ESkin.DefaultSkin1);
+        Preferences.SetInt(PrefKeys.IsFirstLaunch, 0);
+        Preferences.Save();
+    }
+
+    // Start-up does not wait for a repair; the game runs on without analytics until it has succeeded.
+    private void startAnalytics()
+    {
+        var client = Analytics.Client;
+        dependencyStatus = client.CheckDependencies();
+        if (dependencyStatus == AnalyticsDependencyStatus.Available)
+        {
+            InitializeAnalytics();
+            return;
+        }
+        AnalyticsRepair = client.FixDependenciesAsync().ContinueWith(_ =>
+        {
+            // Only the status and the client are touched here: this may run on another thread.
+            var status = client.CheckDependencies();
+            dependencyStatus = status;
+            if (status == AnalyticsDependencyStatus.Available)
+            {
+                InitializeAnalytics();
+            }
+            else
+            {
+                Log.Error("Analytics: could not resolve all dependencies: " + status);
+            }
+        }, TaskScheduler.Default);
+    }
+
+    private void onBackKey()
+    {
+        switch (currScene)
+        {
+            case EScene.title:
+            case EScene.game:
+            case EScene.tutorial:
+                showQuitDialog(currScene);
+                break;
+            case EScene.pause:
+                break;
+            case EScene.result:
+                ResultSceneManager.Instance?.GoToHome();
+                break;
+            case EScene.configure:
+            case EScene.license:
+            case EScene.settings:
+            case EScene.credit:
+            case EScene.mission:
+                // The configuration screen and its pages go back to the title; until that screen exists nothing
+                // records these, so a back key here has nowhere to go.
+                LogOnce.Warning("SystemManager: the back key on the " + currScene + " screen has no configuration screen to go back from");
+                break;
+            case EScene.quitApp:
+                CommonDialogManager.Instance?.ExitDialog();
+                break;
+        }
+    }
+
+    // A desktop player expects P to pause a game and to resume it.
+    private void onPauseKey()
+    {
         var game = GameSceneManager.Instance;
         if (game == null)
         {
             return;
         }
-        // Back pauses a game and resumes a paused one, as a phone's back button would.
-        if (currScene == EScene.game && game.Enabled)
+        if (currScene == EScene.game && game.Enabled && isPlaying(game))
         {
             game.GoToPauseScene();
         }
@@ -111,4 +259,9 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
             game.BackFromPauseScene();
         }
     }
+
+    // Between games, and while a lost game winds down to its result, there is nothing to pause.
+    private static bool isPlaying(GameSceneManager game) =>
+        game.currState is not (GameSceneManager.EState.sleep or GameSceneManager.EState.result)
+        && game.nextState is not (GameSceneManager.EState.sleep or GameSceneManager.EState.result);
 }

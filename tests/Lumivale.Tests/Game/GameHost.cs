@@ -12,8 +12,8 @@ using OV;
 namespace Lumivale.Tests.Game;
 
 /// <summary>
-/// The whole main scene run headless at 60 frames a second, as the player gets it: the game starts by itself
-/// on the first frame. Helpers park it, or quieten a wave so a test decides what is on the field.
+/// The whole main scene run headless at 60 frames a second, as the player gets it, with a game started as the
+/// title's play button starts one. Helpers park it, or quieten a wave so a test decides what is on the field.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -50,7 +50,8 @@ internal sealed class GameHost : IDisposable
 
     /// <param name="tutorialDone">Every tutorial step stored as seen, as after the first play.</param>
     /// <param name="bestScore">A best score stored by an earlier game.</param>
-    public static GameHost Start(bool tutorialDone = true, int bestScore = 0)
+    /// <param name="startGame">Starts a game right away; without it the scene waits on the title.</param>
+    public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool startGame = true)
     {
         GameStartup.Prepare();
         MainSceneHandles? handles = null;
@@ -69,6 +70,10 @@ internal sealed class GameHost : IDisposable
                 Preferences.SetInt(PrefKeys.BestScore, bestScore);
             }
             handles = MainScene.Build(false);
+            if (startGame)
+            {
+                handles.Field.GameSceneManager.StartGame();
+            }
         }, FrameTime);
         return new GameHost(host, handles!);
     }

@@ -32,23 +32,38 @@ public sealed class ScreenControlTests
     }
 
     [Fact]
-    public void BackKey_PausesAndResumes()
+    public void PauseKey_PausesAndResumes()
     {
         using var g = GameHost.Start();
         g.RunUntil(() => g.Game.currState == GameSceneManager.EState.gather, 600);
 
-        g.Host.Input.PressKey(Key.Escape);
+        g.Host.Input.PressKey(Key.P);
         g.RunFrames(20);
         Assert.Equal(EScene.pause, SystemManager.Instance!.CurrScene);
+        Assert.False(g.Game.Enabled);
 
-        g.Host.Input.PressKey(Key.Escape);
+        g.Host.Input.PressKey(Key.P);
         g.RunFrames(20);
         Assert.Equal(EScene.game, SystemManager.Instance!.CurrScene);
         Assert.True(g.Game.Enabled);
     }
 
     [Fact]
-    public void FocusLostAndRegainedMidWave_TheWaveGoesOn_AndTheBackKeyStillPauses()
+    public void PauseKey_BetweenGames_DoesNothing()
+    {
+        using var g = GameHost.Start();
+        g.Park();
+
+        g.Host.Input.PressKey(Key.P);
+        g.RunFrames(20);
+
+        Assert.Equal(EScene.game, SystemManager.Instance!.CurrScene);
+        Assert.True(g.Game.Enabled);
+        Assert.False(g.Handles.Pause.sceneObj!.IsFinishSlideIn);
+    }
+
+    [Fact]
+    public void FocusLostAndRegainedMidWave_TheWaveGoesOn_AndThePauseKeyStillPauses()
     {
         using var g = GameHost.Start();
         g.RunUntil(() => g.Game.currState == GameSceneManager.EState.gather, 600);
@@ -65,7 +80,7 @@ public sealed class ScreenControlTests
         int wave = g.Game.WaveCount;
         Assert.True(g.RunUntil(() => g.Game.WaveCount > wave, 3000), "the next wave never began after focus came back");
 
-        g.Host.Input.PressKey(Key.Escape);
+        g.Host.Input.PressKey(Key.P);
         g.RunFrames(20);
         Assert.Equal(EScene.pause, SystemManager.Instance!.CurrScene);
     }

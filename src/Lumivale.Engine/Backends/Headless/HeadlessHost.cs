@@ -1,6 +1,7 @@
 using Lumivale.Engine.Audio;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Services;
 using Lumivale.Engine.Storage;
 using InputState = Lumivale.Engine.Input.Input;
 
@@ -87,5 +88,6 @@ public sealed class HeadlessHost : IDisposable
         AudioDevice.Reset();
         Gui.BeginFrame();
         Preferences.Store = new MemoryPreferenceStore();
+        Analytics.Reset();
     }
 }
