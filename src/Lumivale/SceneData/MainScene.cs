@@ -23,7 +23,8 @@ public static class MainScene
         // First, so a press is known to be on a button before the field looks at it in the same frame.
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("TweenManager").AddComponent<TweenManager>();
-        new SceneObject("SystemManager").AddComponent<SystemManager>();
+        // A launch meets the title; a game starts from its play button.
+        new SceneObject("SystemManager").AddComponent<SystemManager>().startGameOnLaunch = false;
         new SceneObject("AdListener").AddComponent<AdListener>();
         new SceneObject("TutorialSceneManager").AddComponent<TutorialSceneManager>();
         new SceneObject("ShowMissionSceneManager").AddComponent<ShowMissionSceneManager>();
@@ -37,6 +38,7 @@ public static class MainScene
         GameScreen? screen = null;
         PauseSceneManager? pause = null;
         ResultSceneManager? result = null;
+        TitleSceneManager? title = null;
         var field = FieldSceneBuilder.Build(new FieldSceneOptions
         {
             MainCamera = camera,
@@ -49,10 +51,15 @@ public static class MainScene
                 screen = GameScreenBuilder.Build(canvasObj.Transform, game, FieldColorSet.Default);
                 pause = ShellScreensBuilder.BuildPause(canvasObj.Transform, game);
                 result = ShellScreensBuilder.BuildResult(canvasObj.Transform);
+                title = TitleScreenBuilder.Build(canvasObj.Transform);
             },
         });
         ShiningParticleBuilder.Attach(field.ShiningParticle);
         field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
+        // Over every screen, so the change of screens it covers is never seen.
+        var wipe = ShellScreensBuilder.BuildWipe(canvasObj.Transform);
+        pause!.wipe = wipe;
+        result!.wipe = wipe;
         // Last on the canvas, so it shows over every screen.
         ShellScreensBuilder.BuildSaveProblemNotice(canvasObj.Transform);
 
@@ -64,8 +71,9 @@ public static class MainScene
             player.mainCamera = camera;
             player.levelBar = screen!.LevelBar;
             player.result = result;
+            player.title = title;
         }
-        return new MainSceneHandles(field, look, screen!, pause!, result!, stats, player);
+        return new MainSceneHandles(field, look, screen!, pause, result, title!, wipe, stats, player);
     }
 
     private static Camera BuildCamera()

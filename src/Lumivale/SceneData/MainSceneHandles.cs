@@ -10,5 +10,7 @@ public sealed record MainSceneHandles(
     GameScreen Screen,
     PauseSceneManager Pause,
     ResultSceneManager Result,
+    TitleSceneManager Title,
+    OV.WipeEffect Wipe,
     GameStats Stats,
     AutoPlayer? Player);
