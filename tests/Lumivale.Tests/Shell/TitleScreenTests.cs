@@ -128,6 +128,25 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
+    public void Tap_WhileTheTitleSlidesIn_DoesNothing()
+    {
+        using var g = onTitle();
+        var play = select(g, 0);
+        var panel = g.Title.sceneObj!;
+        g.Title.ExitScene();
+        Assert.True(g.RunUntil(() => panel.IsFinishSlideOut, 120));
+
+        g.Title.EnterScene();
+        g.RunFrames(3);
+        g.Click(GameHost.ScreenPos(play.Transform));
+        Assert.Equal(GameSceneManager.EState.sleep, g.Game.currState);
+
+        Assert.True(g.RunUntil(() => panel.IsFinishSlideIn, 120));
+        g.Click(GameHost.ScreenPos(play.Transform));
+        Assert.NotEqual(GameSceneManager.EState.sleep, g.Game.currState);
+    }
+
+    [Fact]
     public void Selection_GrowsTheNewButtonAndFadesTheOld_AtTheirSpeeds()
     {
         using var g = onTitle();
