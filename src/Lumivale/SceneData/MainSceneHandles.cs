@@ -1,5 +1,6 @@
 using Lumivale.AutoPlay;
 using Lumivale.Shell;
+using OV;
 
 namespace Lumivale.SceneData;
 
@@ -11,6 +12,6 @@ public sealed record MainSceneHandles(
     PauseSceneManager Pause,
     ResultSceneManager Result,
     TitleSceneManager Title,
-    OV.WipeEffect Wipe,
+    WipeEffect Wipe,
     GameStats Stats,
     AutoPlayer? Player);

@@ -78,6 +78,11 @@ public static class ShellScreensBuilder
             wipe.material = new Material(shader) { Name = "WipeEffect" };
             image.Material = wipe.material;
         }
+        else
+        {
+            // Without its shader (the loader has said so) the curtain is a plain night, not a white flash.
+            image.Color = Dim with { A = 1f };
+        }
         return wipe;
     }
 

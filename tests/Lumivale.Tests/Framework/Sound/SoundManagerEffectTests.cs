@@ -27,6 +27,19 @@ public sealed class SoundManagerEffectTests
     }
 
     [Fact]
+    public void PlaySe_OfEffectsNeverPlayedBefore_AllocatesNothing()
+    {
+        using var s = SoundHost.Start();
+        s.RunFrames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Sound.PlaySe(SoundHost.Effect);
+        s.Sound.PlaySe(SoundHost.OtherEffect);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void PlaySe_TwoEffectsInOneFrame_TakeTwoChannels()
     {
         using var s = SoundHost.Start();
