@@ -3,7 +3,10 @@ namespace Lumivale.Engine.Storage;
 /// <summary>The in-memory content shared by every store: key to typed value, keys compared ordinally.</summary>
 internal sealed class PreferenceTable
 {
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    /// <summary>Room for every key a game keeps (as the writer's copy has), so a key first written in play allocates nothing.</summary>
+    public const int InitialCapacity = 256;
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(InitialCapacity, StringComparer.Ordinal);
 
     public int Count => _values.Count;
 

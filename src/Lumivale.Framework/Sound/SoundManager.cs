@@ -37,8 +37,9 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     private readonly Handle[] seHandleOrder = new Handle[cNumChannel];
     private long frameCounter;
 
-    // Requests per effect name, for checking the game's calls; a name costs an entry the first time only.
-    private readonly Dictionary<string, int> played = new(StringComparer.Ordinal);
+    // Requests per effect name, for checking the game's calls. Made with room for every effect, so the first
+    // request of one (a shock wave deep into a game) allocates nothing either.
+    private readonly Dictionary<string, int> played = new(64, StringComparer.Ordinal);
 
     public SoundVolume Volume
     {

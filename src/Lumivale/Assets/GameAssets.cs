@@ -17,6 +17,7 @@ public static class GameAssets
         BirthMarkSpriteGenerator.Register();
         UiSpriteGenerator.Register();
         CheckMarkSpriteGenerator.Register();
+        SkinIconSpriteGenerator.Register();
         SoundBank.Register();
         generated = true;
     }

@@ -21,6 +21,12 @@ public static class UiSpriteGenerator
     /// </summary>
     public const string AdditiveGlowPath = "Sprites/uiGlowAdditive";
 
+    /// <summary>A padlock, shown over a skin that is still locked.</summary>
+    public const string LockPath = "Sprites/uiLock";
+
+    /// <summary>A cog wheel, the configuration button's face.</summary>
+    public const string GearPath = "Sprites/uiGear";
+
     public static void Register()
     {
         Resources.Register(ButtonPath, Pill("uiButton", 256, 80));
@@ -28,6 +34,48 @@ public static class UiSpriteGenerator
         Resources.Register(DiscPath, Pill("uiDisc", 128, 128));
         Resources.Register(GlowPath, Glow("uiGlow", 128, premultiplied: false));
         Resources.Register(AdditiveGlowPath, Glow("uiGlowAdditive", 128, premultiplied: true));
+        Resources.Register(LockPath, Lock("uiLock", 96));
+        Resources.Register(GearPath, Gear("uiGear", 128));
+    }
+
+    /// <summary>A padlock: a rounded body with a keyhole and a shackle over it.</summary>
+    public static Sprite Lock(string name, int size)
+    {
+        float texel = 2f / size;
+        return Sprite.Create(SpriteRaster.Paint(name, size, (x, y) =>
+        {
+            float body = roundedBox(x, y + 0.32f, 0.62f, 0.44f, 0.14f);
+            // The shackle: the upper half of a ring standing on the body.
+            float ring = MathF.Abs(MathF.Sqrt(x * x + (y - 0.14f) * (y - 0.14f)) - 0.36f) - 0.09f;
+            float shackle = y < 0.14f ? MathF.Max(ring, MathF.Abs(x) - 0.45f) : ring;
+            float hole = MathF.Sqrt(x * x + (y + 0.28f) * (y + 0.28f)) - 0.11f;
+            float d = MathF.Min(MathF.Max(body, -hole), shackle);
+            return 0.5f - d / texel;
+        }, premultiplied: false));
+    }
+
+    /// <summary>A cog wheel of eight teeth with a hole in the middle.</summary>
+    public static Sprite Gear(string name, int size)
+    {
+        float texel = 2f / size;
+        return Sprite.Create(SpriteRaster.Paint(name, size, (x, y) =>
+        {
+            float r = MathF.Sqrt(x * x + y * y);
+            float a = MathF.Atan2(y, x);
+            // Squared-off teeth: a sine pushed toward a square wave.
+            float tooth = Math.Clamp(MathF.Cos(a * 8f) * 2.2f, -1f, 1f);
+            float outer = r - (0.74f + 0.14f * tooth);
+            float hole = 0.3f - r;
+            return 0.5f - MathF.Max(outer, hole) / texel;
+        }, premultiplied: false));
+    }
+
+    private static float roundedBox(float x, float y, float halfW, float halfH, float radius)
+    {
+        float qx = MathF.Abs(x) - halfW + radius;
+        float qy = MathF.Abs(y) - halfH + radius;
+        float outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     }
 
     /// <summary>A rectangle of <paramref name="w"/> × <paramref name="h"/> texels whose short sides are half circles.</summary>

@@ -10,9 +10,10 @@ using InputState = Lumivale.Engine.Input.Input;
 namespace Lumivale.AutoPlay;
 
 /// <summary>
-/// A built-in player for whole games: it drags the group toward light balls and away from dark ones, taps the
-/// level bar once it is full, and taps Retry on the result screen. It plays through the pointer, as a person
-/// would, so the buttons and the bar are exercised for real.
+/// A built-in player for whole games: it starts from the title by tapping the selected skin's play button,
+/// drags the group toward light balls and away from dark ones, taps the level bar once it is full, and taps
+/// Retry on the result screen. It plays through the pointer, as a person would, so the buttons and the bar are
+/// exercised for real.
 /// </summary>
 public sealed class AutoPlayer : Component, IPointerDriver
 {
@@ -22,6 +23,7 @@ public sealed class AutoPlayer : Component, IPointerDriver
         drag = 1,
         tapBar = 2,
         tapRetry = 3,
+        tapPlay = 4,
     }
 
     /// <summary>World units the drag ball is asked to move per frame (the field limits it to 0.3).</summary>
@@ -33,12 +35,16 @@ public sealed class AutoPlayer : Component, IPointerDriver
     /// <summary>Seconds the result stays before Retry is tapped.</summary>
     public float resultWait = 1.5f;
 
+    /// <summary>Seconds the title stays, its play button ready, before the button is tapped.</summary>
+    public float titleWait = 0.5f;
+
     // Kept clear of the pause button and the level bar, so a press on the ball is never taken by them.
     private static readonly Vector2 FieldMargin = new(1.6f, 1.9f);
 
     public Camera? mainCamera;
     public LevelBarController? levelBar;
     public ResultSceneManager? result;
+    public TitleSceneManager? title;
 
     public EState currState = EState.idle;
     public EState nextState = EState.idle;
@@ -102,6 +108,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
             case EState.tapRetry:
                 updateTap(retryButton());
                 break;
+            case EState.tapPlay:
+                updateTap(title?.GetSelectedPlayButton()?.Transform);
+                break;
         }
     }
 
@@ -110,17 +119,19 @@ public sealed class AutoPlayer : Component, IPointerDriver
         held = false;
         var system = SystemManager.Instance;
         var game = GameSceneManager.Instance;
-        if (system?.CurrScene == EScene.title && game != null && game.currState == GameSceneManager.EState.sleep
-            && game.nextState == GameSceneManager.EState.sleep)
-        {
-            game.StartGame();
-            return;
-        }
         if (system?.CurrScene == EScene.result)
         {
             if (stateTimer > resultWait)
             {
                 nextState = EState.tapRetry;
+            }
+            return;
+        }
+        if (isTitleReady())
+        {
+            if (stateTimer > titleWait)
+            {
+                nextState = EState.tapPlay;
             }
             return;
         }
@@ -185,6 +196,24 @@ public sealed class AutoPlayer : Component, IPointerDriver
     {
         var game = GameSceneManager.Instance;
         return levelBar != null && game != null && levelBar.currState == LevelBarController.EState.full && game.IsLevelUpEnableState();
+    }
+
+    /// <summary>The title is in place and its selected button would start a game if tapped.</summary>
+    private bool isTitleReady()
+    {
+        var group = title?.sceneObj?.canvasGroup;
+        var button = title?.GetSelectedPlayButton();
+        if (group == null || !group.Interactable || button == null)
+        {
+            return false;
+        }
+        if (!button.isOpend())
+        {
+            // Standing on a locked skin (the skin lesson centres one): back to the first skin, which is free.
+            title!.playButtonScroll?.SetScrollPosition(0);
+            return false;
+        }
+        return button.currState == PlayButtonController.EState.selectedWait;
     }
 
     private Transform? retryButton() => result?.sceneObj?.slideInObj?.Transform.Find("Retry");

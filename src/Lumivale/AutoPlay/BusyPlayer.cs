@@ -112,9 +112,6 @@ public sealed class BusyPlayer : Component, IPointerDriver, IBenchWarmup
         onSparkLanded = holdWave;
     }
 
-    // What is measured is play, so the scene goes straight into a game rather than waiting on the title.
-    protected override void Start() => game?.StartGame();
-
     protected override void OnEnable() => InputState.Driver = this;
 
     protected override void OnDisable()

@@ -3,6 +3,7 @@ using Lumivale.Engine.Core;
 using Lumivale.Field;
 using Lumivale.Game;
 using Lumivale.Missions;
+using Lumivale.Shell;
 
 namespace Lumivale.AutoPlay;
 
@@ -55,10 +56,30 @@ public sealed class GameStats : Component, IRunSummary
         }
     }
 
+    /// <summary>Skins open in the store now.</summary>
+    public int SkinsOpen
+    {
+        get
+        {
+            var skins = SkinManager.Instance;
+            if (skins == null)
+            {
+                return 0;
+            }
+            int n = 0;
+            for (int i = 0; i < (int)ESkin.Max; i++)
+            {
+                n += skins.IsSkinOpen((ESkin)i) ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
         $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers} " +
-        $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone}");
+        $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone} " +
+        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} skins_open={SkinsOpen}");
 
     protected override void Update()
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
 using Lumivale.Engine.Storage;
 using Lumivale.Shell;
 using OV;
@@ -12,7 +14,11 @@ public sealed partial class GameVariables
 {
     private const int cMinShiningBallRate = 2;
 
+    /// <summary>Followed by 1..15: the icon of the skin whose <see cref="ESkin"/> value is one less.</summary>
+    public const string cSkinIconPath = "Sprites/SkinIcons/skinIcon";
+
     private ESkin currSkin;
+    private readonly Sprite?[] skinIconSprites = new Sprite?[(int)ESkin.Max];
 
     // The table deals shining balls evenly: one per full cycle, somewhere in its second half.
     private bool[] shiningBallTable = [];
@@ -21,6 +27,9 @@ public sealed partial class GameVariables
 
     /// <summary>The skin set by the last <see cref="SetSkin"/> of this run.</summary>
     public ESkin CurrSkin => currSkin;
+
+    /// <summary>The skins' icons by <see cref="ESkin"/> value; an icon that failed to load is null.</summary>
+    public IReadOnlyList<Sprite?> SkinIconSprites => skinIconSprites;
 
     protected override void Awake()
     {
@@ -34,6 +43,7 @@ public sealed partial class GameVariables
         shiningBallTable = new bool[shiningBallRate];
         shiningBallTableWorkPlace = new bool[shiningBallRate / 2];
         shuffleShiningTable();
+        loadSkinIcons();
         dump();
     }
 
@@ -132,6 +142,15 @@ public sealed partial class GameVariables
         Debug.Log("GetCumulativePoint : " + GetCumulativePoint());
         Debug.Log("GetCumulativeShiningBall : " + GetCumulativeShiningBall());
         Debug.Log("GetCumulativeShiningTree : " + GetCumulativeShiningTree());
+    }
+
+    private void loadSkinIcons()
+    {
+        for (int i = 0; i < skinIconSprites.Length; i++)
+        {
+            // A missing icon is said by the loader; its button still works, with a plain square for an icon.
+            skinIconSprites[i] = Resources.Load<Sprite>(cSkinIconPath + (i + 1).ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     // The first half stays dark; the shining one lands somewhere in the second half.

@@ -22,6 +22,7 @@ public static class BusyScene
             Preferences.SetInt(PrefKeys.IsTutorialFinished + i, 1);
         }
         var handles = MainScene.Build(false);
+        new SceneObject("PlayOnLaunch").AddComponent<PlayOnLaunch>();
         var player = new SceneObject("BusyPlayer").AddComponent<BusyPlayer>();
         player.game = handles.Field.GameSceneManager;
         player.field = handles.Field.BallManager;

@@ -62,9 +62,12 @@ public static class GameEffectsBuilder
             manager.particleTemplate = AccParticleTemplate.Create(dot, GameLayers.Default, Resources.Load<Shader>(WeightedAdditiveShaderPath));
         }
         sparks.SetActive(true);
-        manager.ApplyColor(Color.Lerp(colors.PlayerLightColor, Color.White, 0.3f));
+        manager.ApplyColor(SparkColor(colors));
         return manager;
     }
+
+    /// <summary>The sparks' colour on a field of these colours: its light balls', paler.</summary>
+    public static Color SparkColor(FieldColorSet colors) => Color.Lerp(colors.PlayerLightColor, Color.White, 0.3f);
 
     private static ParticleSystem BackgroundLayer(string name)
     {

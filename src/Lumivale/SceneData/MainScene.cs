@@ -41,6 +41,7 @@ public static class MainScene
         GameScreen? screen = null;
         PauseSceneManager? pause = null;
         ResultSceneManager? result = null;
+        TitleSceneManager? title = null;
         var field = FieldSceneBuilder.Build(new FieldSceneOptions
         {
             MainCamera = camera,
@@ -53,12 +54,17 @@ public static class MainScene
                 screen = GameScreenBuilder.Build(canvasObj.Transform, game, FieldColorSet.Default);
                 pause = ShellScreensBuilder.BuildPause(canvasObj.Transform, game);
                 result = ShellScreensBuilder.BuildResult(canvasObj.Transform);
+                title = TitleScreenBuilder.Build(canvasObj.Transform);
             },
         });
         systemObj.SetActive(true);
         ShiningParticleBuilder.Attach(field.ShiningParticle);
         field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
-        // Over every screen; only the save notice comes after it, so a warning about progress is never dimmed.
+        // Over every screen, so the change of screens it covers is never seen.
+        var wipe = ShellScreensBuilder.BuildWipe(canvasObj.Transform);
+        pause!.wipe = wipe;
+        result!.wipe = wipe;
+        // Over every screen and the wipe; only the save notice comes after it, so a warning about progress is never dimmed.
         var dialog = CommonDialogBuilder.Build(canvasObj.Transform);
         // Last on the canvas, so it shows over every screen.
         ShellScreensBuilder.BuildSaveProblemNotice(canvasObj.Transform);
@@ -71,8 +77,9 @@ public static class MainScene
             player.mainCamera = camera;
             player.levelBar = screen!.LevelBar;
             player.result = result;
+            player.title = title;
         }
-        return new MainSceneHandles(field, look, screen!, pause!, result!, dialog, stats, player);
+        return new MainSceneHandles(field, look, screen!, pause, result, title!, wipe, dialog, stats, player);
     }
 
     private static Camera BuildCamera()

@@ -11,6 +11,8 @@ public sealed record MainSceneHandles(
     GameScreen Screen,
     PauseSceneManager Pause,
     ResultSceneManager Result,
+    TitleSceneManager Title,
+    WipeEffect Wipe,
     CommonDialogManager Dialog,
     GameStats Stats,
     AutoPlayer? Player);

@@ -6,6 +6,7 @@ using Lumivale.Engine.Graphics;
 using Lumivale.Engine.UI;
 using Lumivale.Game;
 using Lumivale.Shell;
+using OV;
 
 namespace Lumivale.SceneData;
 
@@ -17,6 +18,12 @@ public static class ShellScreensBuilder
     private static readonly Color CaptionColor = new(0.8f, 0.84f, 1f, 0.8f);
     private static readonly Color ButtonFill = new(0.98f, 0.9f, 0.62f, 1f);
     private static readonly Color ButtonText = new(0.1f, 0.1f, 0.25f, 1f);
+
+    // The way out is quieter than the way on.
+    private static readonly Color HomeFill = new(0.2f, 0.26f, 0.52f, 0.9f);
+
+    /// <summary>The night-blue curtain between screens, drawn over every screen; hidden until a wipe.</summary>
+    public const string WipeShaderPath = "Materials/WipeEffect";
 
     public static PauseSceneManager BuildPause(Transform canvas, GameSceneManager game)
     {
@@ -30,6 +37,7 @@ public static class ShellScreensBuilder
         // Added asleep so the panel is in place when the manager first wakes.
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<PauseSceneManager>();
+        UiFactory.Button("Home", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9007", 72f, HomeFill, TextColor, pill, manager.GoToHome);
         manager.sceneObj = panel;
         panel.SceneObject.SetActive(true);
         return manager;
@@ -49,11 +57,33 @@ public static class ShellScreensBuilder
         var manager = panel.SceneObject.AddComponent<ResultSceneManager>();
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
         UiFactory.Button("Retry", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9006", 72f, ButtonFill, ButtonText, pill, manager.Retry);
+        UiFactory.Button("Home", content, new Vector2(0f, -520f), new Vector2(560f, 176f), "$$9007", 72f, HomeFill, TextColor, pill, manager.GoToHome);
         manager.sceneObj = panel;
         manager.scoreText = score;
         manager.bestScoreText = best;
         panel.SceneObject.SetActive(true);
         return manager;
+    }
+
+    /// <summary>The wipe: a full-screen image drawn through the wipe shader, catching every touch while it shows.</summary>
+    public static WipeEffect BuildWipe(Transform canvas)
+    {
+        var o = UiFactory.FullNode("WipeEffect", canvas);
+        var image = o.AddComponent<Image>();
+        image.RaycastTarget = true;
+        var wipe = o.AddComponent<WipeEffect>();
+        var shader = Resources.Load<Shader>(WipeShaderPath);
+        if (shader != null)
+        {
+            wipe.material = new Material(shader) { Name = "WipeEffect" };
+            image.Material = wipe.material;
+        }
+        else
+        {
+            // Without its shader (the loader has said so) the curtain is a plain night, not a white flash.
+            image.Color = Dim with { A = 1f };
+        }
+        return wipe;
     }
 
     /// <summary>A strip at the foot of the screen that says, now and then, that progress cannot be saved.</summary>

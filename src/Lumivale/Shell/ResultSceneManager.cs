@@ -5,12 +5,17 @@ using OV;
 
 namespace Lumivale.Shell;
 
-/// <summary>The result screen: the game's score and the best, and a button to play again.</summary>
+/// <summary>The result screen: the game's score and the best, a button to play again and one to go home.</summary>
 public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 {
     public SlideInSceneObjController? sceneObj;
     public Text? scoreText;
     public Text? bestScoreText;
+
+    /// <summary>The curtain drawn over the change of screens when going home.</summary>
+    public WipeEffect? wipe;
+
+    private Action? onHomeCovered;
 
     /// <summary>Results shown since start-up.</summary>
     public int EnterCount { get; private set; }
@@ -45,8 +50,32 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         GameSceneManager.Instance?.StartGame();
     }
 
-    /// <summary>The home action (also the back key's): for now the same as the retry button.</summary>
-    public void GoToHome() => Retry();
+    /// <summary>
+    /// The home button (and the back key): behind the wipe the game is put back as before a game and the title
+    /// is in place when the screen uncovers.
+    /// </summary>
+    public void GoToHome()
+    {
+        SoundManager.Instance?.PlaySe("click");
+        if (wipe == null)
+        {
+            goHomeBehindWipe();
+            return;
+        }
+        wipe.WipeOut(onHomeCovered ??= goHomeBehindWipe);
+    }
+
+    private void goHomeBehindWipe()
+    {
+        // The game is reset before the title enters: the reset records the game as the screen in front, and
+        // the title, entering last, records itself over it.
+        var game = GameSceneManager.Instance;
+        game?.ResetGame();
+        game?.ExitSceneImmediately();
+        TitleSceneManager.Instance?.EnterSceneFromWipe();
+        sceneObj?.SlideOutImmediately();
+        wipe?.WipeIn(null);
+    }
 
     protected override void OnEnable()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Lumivale.Engine.Storage;
 using Lumivale.Field;
@@ -23,12 +24,20 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
     /// <summary>Wallet points paid so far toward opening the skin; a stored negative count reads as nothing paid.</summary>
     public int GetSkinOpenCount(ESkin s) => StoredRange.GetInt(openCountKey(s), 0, 0, int.MaxValue);
 
+    /// <summary>As <see cref="GetSkinOpenCount(ESkin)"/>, with a count above <paramref name="price"/> read as the price (said once).</summary>
+    public int GetSkinOpenCount(ESkin s, int price) => StoredRange.GetInt(openCountKey(s), 0, 0, Math.Max(0, price));
+
     public void SetSkinOpenCount(ESkin s, int count) => Preferences.SetInt(openCountKey(s), count);
 
-    /// <summary>Puts the named skin on the field. For now only the name is kept; the look follows it later.</summary>
+    /// <summary>
+    /// Puts the named skin on the field. For now only the name is kept and the sparks get back the field's own
+    /// colour (the title tints them with the wallet's while points are spent); the look follows the skin later.
+    /// </summary>
     public void ApplySkin(string skinName)
     {
         CurrSkinName = skinName;
+        // Looked up quietly: a scene without sparks (a test's) is no error here.
+        SceneManager.FindFirst<AccParticleManager>()?.ApplyColor(GameEffectsBuilder.SparkColor(FieldColorSet.Default));
     }
 
     /// <summary>
@@ -51,7 +60,23 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
     }
 
     // Keyed by the enumerator name, not the number, so reordering the skins never mixes up saved purchases.
-    private static string openKey(ESkin s) => PrefKeys.SkinOpen + s.ToString();
+    // Made once: the title asks for them at every push of points.
+    private static readonly string[] openKeys = makeKeys(PrefKeys.SkinOpen);
+    private static readonly string[] openCountKeys = makeKeys(PrefKeys.SkinOpenCount);
 
-    private static string openCountKey(ESkin s) => PrefKeys.SkinOpenCount + s.ToString();
+    private static string openKey(ESkin s) =>
+        (uint)s < (uint)openKeys.Length ? openKeys[(int)s] : PrefKeys.SkinOpen + s.ToString();
+
+    private static string openCountKey(ESkin s) =>
+        (uint)s < (uint)openCountKeys.Length ? openCountKeys[(int)s] : PrefKeys.SkinOpenCount + s.ToString();
+
+    private static string[] makeKeys(string prefix)
+    {
+        var keys = new string[(int)ESkin.Max];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = prefix + ((ESkin)i).ToString();
+        }
+        return keys;
+    }
 }

@@ -10,5 +10,19 @@ public sealed class TutorialSceneManager : SingletonComponent<TutorialSceneManag
 
     public bool IsShowTutorialFinished => true;
 
+    /// <summary>Times the screen was entered (the title's skin step enters it).</summary>
+    public int EnterCount { get; private set; }
+
     public void ShowTutorial(int index) => shownIndex = index;
+
+    /// <summary>The screen comes up over the title; with no pages yet there is nothing on it.</summary>
+    public void EnterScene()
+    {
+        EnterCount += 1;
+        SystemManager.Instance?.ChangeScene(EScene.tutorial);
+    }
+
+    public void ExitScene()
+    {
+    }
 }

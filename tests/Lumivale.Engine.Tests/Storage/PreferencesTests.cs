@@ -34,4 +34,24 @@ public sealed class PreferencesTests
             Preferences.Store = original;
         }
     }
+
+    [Fact]
+    public void KeysWrittenForTheFirstTime_AllocateNothing_AsInAGameThatStoresAProgressFlagLate()
+    {
+        var store = new MemoryPreferenceStore();
+        var keys = new string[100];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = "key" + i;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            store.SetInt(keys[i], i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(99, store.GetInt("key99"));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumivale.Emission;
 using Lumivale.Engine.Backends.Headless;
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Storage;
 using Lumivale.Engine.UI;
 using Lumivale.Field;
@@ -12,8 +13,8 @@ using OV;
 namespace Lumivale.Tests.Game;
 
 /// <summary>
-/// The whole main scene run headless at 60 frames a second, as the player gets it, with a game started as the
-/// title's play button starts one. Helpers park it, or quieten a wave so a test decides what is on the field.
+/// The whole main scene run headless at 60 frames a second, as the player gets it, with the title's play button
+/// taken on the first frame. Helpers park it, or quieten a wave so a test decides what is on the field.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -48,10 +49,14 @@ internal sealed class GameHost : IDisposable
     /// <summary>The bar's fill rate as drawn.</summary>
     public float Fill => Bar.normalBar!.LocalScale.Y;
 
+    public TitleSceneManager Title => Handles.Title;
+
     /// <param name="tutorialDone">Every tutorial step stored as seen, as after the first play.</param>
     /// <param name="bestScore">A best score stored by an earlier game.</param>
-    /// <param name="startGame">Starts a game right away; without it the scene waits on the title.</param>
-    public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool startGame = true)
+    /// <param name="play">The title's play button taken on the first frame; false stays on the title.</param>
+    /// <param name="store">Writes more of an earlier run's progress before the game reads it.</param>
+    /// <param name="autoplay">The built-in player takes the pointer (start it on the title: <paramref name="play"/> false).</param>
+    public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool play = true, Action? store = null, bool autoplay = false)
     {
         GameStartup.Prepare();
         MainSceneHandles? handles = null;
@@ -69,10 +74,11 @@ internal sealed class GameHost : IDisposable
             {
                 Preferences.SetInt(PrefKeys.BestScore, bestScore);
             }
-            handles = MainScene.Build(false);
-            if (startGame)
+            store?.Invoke();
+            handles = MainScene.Build(autoplay);
+            if (play)
             {
-                handles.Field.GameSceneManager.StartGame();
+                new SceneObject("PlayOnLaunch").AddComponent<PlayOnLaunch>();
             }
         }, FrameTime);
         return new GameHost(host, handles!);
@@ -132,6 +138,18 @@ internal sealed class GameHost : IDisposable
         b.UpdateColor();
         return b;
     }
+
+    /// <summary>Down in one frame, up in the next, at a point of the logical screen.</summary>
+    public void Click(Vector2 at)
+    {
+        Host.Input.Press(at);
+        RunFrames(1);
+        Host.Input.Release();
+        RunFrames(1);
+    }
+
+    /// <summary>Where a widget sits on the logical screen, as the pointer sees it.</summary>
+    public static Vector2 ScreenPos(Transform t) => new(t.Position.X, t.Position.Y);
 
     public void TapBar() => Bar.OnPointerClick(new PointerEventData());
 

@@ -94,9 +94,12 @@ internal sealed class LosingPlayer
         }
         else
         {
-            Vector2 dir = g.Game.CurrLevel < cLevelUpsBeforeLosing
-                ? AutoSteering.Steer(field, ballPos, cFearRadius)
-                : towardDark(field, ballPos);
+            bool losing = g.Game.CurrLevel >= cLevelUpsBeforeLosing;
+            if (losing)
+            {
+                putOutLight(field);
+            }
+            Vector2 dir = losing ? towardDark(field, ballPos) : AutoSteering.Steer(field, ballPos, cFearRadius);
             pointerWorld += AutoSteering.Target(field, ballPos, dir, cStep, FieldMargin) - ballPos;
         }
         var s = g.Game.mainCamera!.WorldToScreenPoint(new Vector3(pointerWorld, 0f));
@@ -108,6 +111,22 @@ internal sealed class LosingPlayer
         tapAt = new Vector2(at.X, at.Y);
         tapFrames = 1;
         return new PointerSample(true, tapAt);
+    }
+
+    // Steering into the dark alone does not lose reliably: the waves keep sending light balls and purifying
+    // ones into a big group. So once the level-up is made, the group's light goes out as a long erosion would put
+    // it out, and the game's own check ends the game.
+    private static void putOutLight(BallManager field)
+    {
+        var balls = field.Balls;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var b = balls[i];
+            if (b.obj.ActiveSelf && b.IsConnecting && !b.IsDarkSide)
+            {
+                b.Soul = -BallObj.cMaxSoul;
+            }
+        }
     }
 
     /// <summary>The built-in player's steering turned round: toward dark free balls, away from light ones.</summary>

@@ -18,8 +18,8 @@ public sealed class NavigationTests
     [InlineData(EScene.game, EScene.quitApp, true)]
     [InlineData(EScene.tutorial, EScene.quitApp, true)]
     [InlineData(EScene.pause, EScene.pause, false)]
-    // The result's home action: a new game until the title comes home.
-    [InlineData(EScene.result, EScene.game, false)]
+    // The result's home action: the wipe, then the title behind it.
+    [InlineData(EScene.result, EScene.title, false)]
     [InlineData(EScene.configure, EScene.configure, false)]
     [InlineData(EScene.license, EScene.license, false)]
     [InlineData(EScene.settings, EScene.settings, false)]
@@ -39,11 +39,16 @@ public sealed class NavigationTests
         }
 
         g.Host.Input.PressKey(Key.Escape);
-        g.RunFrames(30);
+        g.RunSeconds(recorded == EScene.result ? 3f : 0.5f);
 
         Assert.Equal(after, system().CurrScene);
         Assert.Equal(asks, dialog(g).sceneObj!.IsFinishSlideIn);
         Assert.Equal(recorded != EScene.pause, g.Game.Enabled);
+        if (recorded == EScene.result)
+        {
+            // Gone home, the game is put away.
+            Assert.Equal(GameSceneManager.EState.sleep, g.Game.currState);
+        }
     }
 
     [Fact]
