@@ -75,10 +75,8 @@ public static class SkinIconSpriteGenerator
         int count = (int)ESkin.Max;
         int width = count * (cSize + cGutter) - cGutter;
         var rgba = new byte[width * cSize * 4];
-        for (int i = 0; i < count; i++)
-        {
-            paint(rgba, width, i * (cSize + cGutter), Colors[i], familyOf((ESkin)i));
-        }
+        // Each icon fills its own cell, so they paint side by side: on one core this is most of start-up's drawing.
+        Parallel.For(0, count, i => paint(rgba, width, i * (cSize + cGutter), Colors[i], familyOf((ESkin)i)));
         var texture = Texture.Create("skinIcons", width, cSize, rgba);
         var sprites = new Sprite[count];
         for (int i = 0; i < count; i++)
