@@ -11,7 +11,8 @@ public sealed class CommandLineOptions
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), or busy (the game\n" +
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
-        "  --autoplay         a built-in player drags the group (soak runs, balance checks)\n" +
+        "  --autoplay         a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
+        "                     checks); headless it ends with one line of figures, the wallet and open skins too\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate); in a window\n" +
         "                     also the median time of each drawing pass (one frame in 32 waits for the GPU after each pass)\n" +
         "  --frames N         stop after N frames\n" +
