@@ -15,6 +15,9 @@ public sealed class GameScreen
 
     public required LevelBarController LevelBar { get; init; }
 
+    /// <summary>The bar's fill, which takes the skin's light colour.</summary>
+    public required Image LevelBarFill { get; init; }
+
     public required Text WaveBanner { get; init; }
 
     public required Button PauseButton { get; init; }

@@ -37,7 +37,7 @@ public static class GameScreenBuilder
         score.seName = "scoreUnit";
         UiFactory.Pulse(scoreLabel.SceneObject, 1.18f, 0.25f);
 
-        var bar = BuildLevelBar(content, colors);
+        var bar = BuildLevelBar(content, colors, out var fill);
         var banner = BuildWaveBanner(content, game);
         var pause = BuildPauseButton(content, game);
 
@@ -51,12 +51,13 @@ public static class GameScreenBuilder
             Score = score,
             ScoreLabel = scoreLabel,
             LevelBar = bar,
+            LevelBarFill = fill,
             WaveBanner = banner,
             PauseButton = pause,
         };
     }
 
-    private static LevelBarController BuildLevelBar(Transform parent, FieldColorSet colors)
+    private static LevelBarController BuildLevelBar(Transform parent, FieldColorSet colors, out Image fill)
     {
         var root = UiFactory.Node("LevelBar", parent, LevelBarPos, new Vector2(LevelBarWidth, LevelBarHeight));
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.BarPath);
@@ -84,7 +85,7 @@ public static class GameScreenBuilder
         _ = back;
         var fillObj = UiFactory.Node("Fill", root.Transform, new Vector2(0f, -LevelBarHeight * 0.5f + 6f), new Vector2(LevelBarWidth - 14f, LevelBarHeight - 12f));
         fillObj.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        var fill = fillObj.AddComponent<Image>();
+        fill = fillObj.AddComponent<Image>();
         fill.Sprite = pill;
         fill.Color = fillColor;
         fill.RaycastTarget = false;

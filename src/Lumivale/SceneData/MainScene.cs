@@ -57,6 +57,11 @@ public static class MainScene
                 title = TitleScreenBuilder.Build(canvasObj.Transform);
             },
         });
+        var skins = SkinManager.Instance!;
+        skins.meshRenderer = look.FieldQuad;
+        skins.bgMaterial = look.BackgroundMaterial;
+        skins.scoreText = screen!.ScoreLabel;
+        skins.levelUpBar = screen.LevelBarFill;
         systemObj.SetActive(true);
         ShiningParticleBuilder.Attach(field.ShiningParticle);
         field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);

@@ -1,5 +1,6 @@
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Shell;
 
 namespace Lumivale.SceneData;
 
@@ -10,22 +11,15 @@ namespace Lumivale.SceneData;
 /// </summary>
 public sealed class MetaballLook
 {
-    public const string PlayerColorName = "_PlayerColor";
-    public const string EnemyColorName = "_EnemyColor";
-    public const string PlayerLightColorName = "_PlayerLightColor";
-    public const string PlayerShadeColorName = "_PlayerShadeColor";
-    public const string EnemyLightColorName = "_EnemyLightColor";
-    public const string EnemyShadeColorName = "_EnemyShadeColor";
-    public const string UserTextureName = "_UserTex";
-    public const string UseUserTextureName = "_UseUserTex";
-    public const string BackgroundEdgeName = "_ComplementColor0";
-    public const string BackgroundCenterName = "_ComplementColor1";
-
-    /// <summary>Compiles the field shader's matcap lighting in; without it the shader never reads a matcap.</summary>
-    public const string UserMatcapDefine = "USER_MATCAP";
-
-    private readonly Shader? plainFieldShader;
-    private Shader? matcapFieldShader;
+    public const string PlayerColorName = SkinManager.cPlayerColorName;
+    public const string EnemyColorName = SkinManager.cEnemyColorName;
+    public const string PlayerLightColorName = SkinManager.cPlayerLightColorName;
+    public const string PlayerShadeColorName = SkinManager.cPlayerShadeColorName;
+    public const string EnemyLightColorName = SkinManager.cEnemyLightColorName;
+    public const string EnemyShadeColorName = SkinManager.cEnemyShadeColorName;
+    public const string UserTextureName = SkinManager.cUserTextureName;
+    public const string BackgroundEdgeName = SkinManager.cBgEdgeColorName;
+    public const string BackgroundCenterName = SkinManager.cBgCenterColorName;
 
     internal MetaballLook(
         Camera ballCamera,
@@ -45,7 +39,6 @@ public sealed class MetaballLook
         BackgroundQuad = backgroundQuad;
         BackgroundMaterial = backgroundMaterial;
         Colors = colors;
-        plainFieldShader = fieldMaterial.Shader;
         ApplyColors(colors);
     }
 
@@ -60,6 +53,7 @@ public sealed class MetaballLook
 
     public QuadRenderer FieldQuad { get; }
 
+    /// <summary>The field's first material, the default look's; a skin may give the quad another (<see cref="SkinManager"/>).</summary>
     public Material FieldMaterial { get; }
 
     public QuadRenderer BackgroundQuad { get; }
@@ -69,17 +63,18 @@ public sealed class MetaballLook
     /// <summary>The colours set last.</summary>
     public FieldColorSet Colors { get; private set; }
 
-    /// <summary>Puts a colour set on the field and background materials (skins use this too).</summary>
+    /// <summary>Puts a colour set on the field's current material and the background's: the look before any skin.</summary>
     public void ApplyColors(FieldColorSet colors)
     {
         ArgumentNullException.ThrowIfNull(colors);
         Colors = colors;
-        FieldMaterial.SetColor(PlayerColorName, colors.PlayerColor);
-        FieldMaterial.SetColor(EnemyColorName, colors.EnemyColor);
-        FieldMaterial.SetColor(PlayerLightColorName, colors.PlayerLightColor);
-        FieldMaterial.SetColor(PlayerShadeColorName, colors.PlayerShadeColor);
-        FieldMaterial.SetColor(EnemyLightColorName, colors.EnemyLightColor);
-        FieldMaterial.SetColor(EnemyShadeColorName, colors.EnemyShadeColor);
+        var field = FieldQuad.Material ?? FieldMaterial;
+        field.SetColor(PlayerColorName, colors.PlayerColor);
+        field.SetColor(EnemyColorName, colors.EnemyColor);
+        field.SetColor(PlayerLightColorName, colors.PlayerLightColor);
+        field.SetColor(PlayerShadeColorName, colors.PlayerShadeColor);
+        field.SetColor(EnemyLightColorName, colors.EnemyLightColor);
+        field.SetColor(EnemyShadeColorName, colors.EnemyShadeColor);
         BackgroundMaterial.SetColor(BackgroundEdgeName, colors.BgEdge);
         BackgroundMaterial.SetColor(BackgroundCenterName, colors.BgCenter);
     }
@@ -98,17 +93,5 @@ public sealed class MetaballLook
         {
             sprite.Material = BallMaterial;
         }
-    }
-
-    /// <summary>Lights the blobs from a matcap image by their surface direction instead of the built-in shading; null goes back.</summary>
-    public void SetUserTexture(Texture? matcap)
-    {
-        FieldMaterial.SetTexture(UserTextureName, matcap);
-        FieldMaterial.SetFloat(UseUserTextureName, matcap != null ? 1f : 0f);
-        if (matcap != null && plainFieldShader != null)
-        {
-            matcapFieldShader ??= plainFieldShader.WithDefine(UserMatcapDefine);
-        }
-        FieldMaterial.Shader = matcap != null ? matcapFieldShader : plainFieldShader;
     }
 }

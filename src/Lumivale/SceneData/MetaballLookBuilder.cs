@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Shell;
 
 namespace Lumivale.SceneData;
 
@@ -87,12 +88,11 @@ public static class MetaballLookBuilder
 
     private static (QuadRenderer, Material) BuildField(Camera mainCamera, Camera ballCamera, RenderTexture image)
     {
-        var material = new Material(LoadShader(FieldShaderPath)) { Name = "MetaField" };
+        var material = new Material(LoadShader(FieldShaderPath)) { Name = SkinData.cDefaultMaterialName };
         material.SetVector("_TexelSize", new Vector4(1f / image.Width, 1f / image.Height, image.Width, image.Height));
         material.SetFloat("_Threshold", Threshold);
         var view = ballCamera.ViewSize;
         material.SetFloat("_BlobRadius", BlobRadius * image.Width / view.X);
-        material.SetFloat(MetaballLook.UseUserTextureName, 0f);
 
         // Under the camera as well, so the image always lies exactly where the ball camera took it.
         var obj = new SceneObject("Metaball Field", mainCamera.Transform) { Layer = GameLayers.Default };

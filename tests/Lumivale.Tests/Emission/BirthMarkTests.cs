@@ -5,6 +5,7 @@ using Lumivale.Engine.Graphics;
 using Lumivale.Field;
 using Lumivale.Game;
 using Lumivale.SceneData;
+using Lumivale.Shell;
 
 namespace Lumivale.Tests.Emission;
 
@@ -67,8 +68,8 @@ public sealed class BirthMarkTests
 
         var expected = colorIndex switch
         {
-            0 => FieldColorSet.Default.PlayerColor,
-            1 => FieldColorSet.Default.EnemyColor,
+            0 => SkinData.Load(cSkin.ToString()).playerColor,
+            1 => SkinData.Load(cSkin.ToString()).enemyColor,
             _ => Color.White,
         };
         Assert.Equal(expected, mark.sprite!.Color);
@@ -236,7 +237,7 @@ public sealed class BirthMarkTests
         });
 
         host.RunFrames(41);
-        var enemy = FieldColorSet.Default.EnemyColor;
+        var enemy = SkinData.Load(cSkin.ToString()).enemyColor;
         for (int i = 0; i < effect.circles.Length; i++)
         {
             float a = 2f * MathF.PI * i / effect.circles.Length;
@@ -258,12 +259,16 @@ public sealed class BirthMarkTests
     }
 
     // The field at rest with its start drag ball: nothing moves the balls, so what a mark gives is read as given.
+    // Not the first skin, so a mark in the field's first colours would show up as wrong.
+    private const ESkin cSkin = ESkin.FlatSkin2;
+
     private static HeadlessHost start(out FieldScene field, out BallObj drag)
     {
         FieldScene? f = null;
         var host = HeadlessHost.Build(_ => f = FieldSceneBuilder.Build(), frameTime: 1f / 60f);
         field = f!;
         drag = field.BallManager.BirthDragBall();
+        field.GameVariables.SetSkin(cSkin);
         return host;
     }
 

@@ -107,7 +107,6 @@ public sealed class MetaballLookBuilderTests
     [InlineData(true, "_TexelSize", "vec4")]
     [InlineData(true, "_Threshold", "float")]
     [InlineData(true, "_BlobRadius", "float")]
-    [InlineData(true, "_UseUserTex", "float")]
     [InlineData(false, "_ComplementColor0", "vec4")]
     [InlineData(false, "_ComplementColor1", "vec4")]
     [InlineData(false, "_AspectRatio", "float")]
@@ -121,26 +120,6 @@ public sealed class MetaballLookBuilderTests
         Assert.True(material.HasProperty(name), $"{material} does not set {name}");
         Assert.NotNull(material.Shader);
         Assert.Contains($"uniform {glslType} {name};", material.Shader.FragmentSource);
-    }
-
-    [Fact]
-    public void FieldShader_CanReadASkinsMatcap()
-    {
-        using var host = HeadlessHost.Build(_ => { });
-        var look = MetaballLookBuilder.Build(MakeMainCamera(new Vector3(0f, 0f, -10f)), FieldColorSet.Default);
-        var matcap = Texture.Create("matcap", 4, 4);
-        var plain = look.FieldMaterial.Shader!;
-        Assert.DoesNotContain("#define " + MetaballLook.UserMatcapDefine, plain.FragmentSource);
-
-        look.SetUserTexture(matcap);
-        Assert.Contains("#define " + MetaballLook.UserMatcapDefine, look.FieldMaterial.Shader!.FragmentSource);
-        Assert.Same(matcap, look.FieldMaterial.GetTexture(MetaballLook.UserTextureName));
-        Assert.Equal(1f, look.FieldMaterial.GetFloat(MetaballLook.UseUserTextureName));
-        Assert.Contains($"uniform sampler2D {MetaballLook.UserTextureName};", look.FieldMaterial.Shader!.FragmentSource);
-
-        look.SetUserTexture(null);
-        Assert.Equal(0f, look.FieldMaterial.GetFloat(MetaballLook.UseUserTextureName));
-        Assert.Same(plain, look.FieldMaterial.Shader);
     }
 
     [Fact]
