@@ -18,6 +18,8 @@ public static class GameAssets
         UiSpriteGenerator.Register();
         CheckMarkSpriteGenerator.Register();
         SkinIconSpriteGenerator.Register();
+        MatCapTextureGenerator.Register();
+        PatternTextureGenerator.Register();
         SoundBank.Register();
         generated = true;
     }

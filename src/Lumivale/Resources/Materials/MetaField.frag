@@ -20,7 +20,9 @@ uniform vec4 _PlayerShadeColor;
 uniform vec4 _EnemyLightColor;
 uniform vec4 _EnemyShadeColor;
 
-uniform sampler2D _UserTex;   // a skin's matcap, read by the surface direction
+// Not read by this look: the matcap and projection looks have shaders of their own. Declared so every field
+// shader takes the same parameters, and a material that still sets the switch finds it.
+uniform sampler2D _UserTex;
 uniform float _UseUserTex;
 
 out vec4 finalColor;
@@ -117,12 +119,6 @@ void main()
     float diffuse = dot(n, LightDir);
     vec3 color = mix(shade, body, smoothstep(-0.3, 0.6, diffuse));
     color = mix(color, lit, smoothstep(0.7, 1.0, diffuse) * 0.3);
-#ifdef USER_MATCAP
-    // A compiled-in variant rather than a branch on _UseUserTex, which would read the matcap for every skin.
-    // Matcap rows run top down, so up on the blob is the top of the image.
-    vec3 matcap = texture(_UserTex, vec2(n.x, -n.y) * 0.5 + 0.5).rgb;
-    color = mix(color, matcap * (body * 0.6 + 0.4), 0.8);
-#endif
     // The rim picks up the blob's own light tone: it keeps dark blobs outlined against the night.
     float rim = 1.0 - clamp(n.z, 0.0, 1.0);
     rim *= rim;

@@ -1,0 +1,150 @@
+#version 330
+
+// The ball image laid over the field as blobs cut from a pattern: the skin's picture lies still over the whole
+// view, as if cast by a projector, and the blobs moving under it are lit by their surface direction. Light blobs
+// show the picture in its colours, dark ones only its light and dark in their own. Outline, glow and surface
+// direction are the default look's, so every skin cuts the same shapes.
+
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+uniform vec4 _TexelSize;      // 1/width, 1/height, width, height of the ball image
+uniform float _Threshold;     // density at the blob edge
+uniform float _BlobRadius;    // a lone ball's visible radius, in texels
+
+uniform vec4 _PlayerColor;
+uniform vec4 _EnemyColor;
+uniform vec4 _PlayerLightColor;
+uniform vec4 _PlayerShadeColor;
+uniform vec4 _EnemyLightColor;
+uniform vec4 _EnemyShadeColor;
+
+uniform sampler2D _UserTex;   // the pattern; it must repeat
+
+out vec4 finalColor;
+
+// From the upper left, a little towards the viewer.
+const vec3 LightDir = normalize(vec3(-0.55, 0.6, 0.6));
+const vec3 Halfway = normalize(LightDir + vec3(0.0, 0.0, 1.0));
+const float NormalStep = 2.0;
+// The biggest ball whose dome is kept round, in scales of a plain ball.
+const float MaxGrow = 2.0;
+// Where the faint glow around a blob begins, as a share of the edge density.
+const float GlowStart = 0.06;
+// Ball-image texels one copy of the pattern spans: about a texel of it per texel of the image (two copies across
+// the field), so without mipmaps its fine grain never shimmers.
+const float PatternSpan = 256.0;
+// How far the surface bends the picture, in copies of it: enough to make it lie on the dome, not on glass.
+const float Bend = 0.05;
+
+float density(vec2 uv)
+{
+    vec4 s = texture(texture0, uv);
+    return s.r + s.b;
+}
+
+// Height of the surface over a point of this density, in texels: it rises as the square root of the density
+// over the edge, so blobs meet the field steeply, like the rim of a sphere, and round off towards their middle.
+// The small lift keeps the slope at the very edge finite, so the outline shades smoothly instead of in a hard ring.
+float height(float d)
+{
+    const float lift = 0.04;
+    return (sqrt(max(d - _Threshold, 0.0) / (1.0 - _Threshold) + lift) - sqrt(lift)) * _BlobRadius;
+}
+
+void main()
+{
+    vec4 s = texture(texture0, fragTexCoord);
+    float d = s.r + s.b;
+    // Derivatives first, while every pixel around still runs: the edge is smoothed over about one screen pixel.
+    float aa = fwidth(d) * 0.75 + 1e-5;
+    // Most of the field is empty; it costs nothing beyond this.
+    if (d < _Threshold * GlowStart)
+    {
+        discard;
+    }
+    // Sharpened a little, so where light meets dark the blob shows two clear parts instead of a long smudge.
+    float light = smoothstep(0.1, 0.9, s.r / d);
+    float shine = clamp(s.g / d, 0.0, 1.0);
+    vec3 lit = mix(_EnemyLightColor.rgb, _PlayerLightColor.rgb, light);
+
+    float inside = smoothstep(_Threshold - aa, _Threshold + aa, d);
+    float halo = smoothstep(_Threshold * GlowStart, _Threshold, d);
+    float glow = clamp(halo * halo * 0.38 + halo * shine * 0.7, 0.0, 1.0);
+    if (inside <= 0.0)
+    {
+        finalColor = vec4(lit, glow) * fragColor;
+        return;
+    }
+
+    vec3 body = mix(_EnemyColor.rgb, _PlayerColor.rgb, light);
+    vec3 shade = mix(_EnemyShadeColor.rgb, _PlayerShadeColor.rgb, light);
+
+    // The slope from four diagonal taps a few texels out: each bilinear tap already averages its neighbours, which
+    // keeps the sprites' 8-bit falloff from showing as grain in the shading.
+    vec2 o = _TexelSize.xy * NormalStep;
+    vec2 p = vec2(o.x, -o.y);
+    float dne = density(fragTexCoord + o);
+    float dsw = density(fragTexCoord - o);
+    float dse = density(fragTexCoord + p);
+    float dnw = density(fragTexCoord - p);
+
+    // A big ball spreads the same density over more texels, which would flatten it. For one ball its size follows
+    // from the density and how fast it changes, so its slope is scaled back up towards a dome's. Where balls meet,
+    // the flat saddle reads as a big ball too; the cap keeps the glints there modest.
+    float c = min(pow(d, 1.0 / 3.0), 1.0);
+    float gradient = length(vec2((dne + dse) - (dnw + dsw), (dne + dnw) - (dse + dsw))) / (4.0 * NormalStep);
+    float reach = 6.0 * sqrt(1.0 - c) * c * c / max(gradient, 1e-4);
+    // A plain ball reaches 0.64 units and shows 0.40 of them.
+    float grow = clamp(reach / (1.6 * _BlobRadius), 1.0, MaxGrow);
+    float spacing = NormalStep;
+    if (grow > 1.25)
+    {
+        // Big balls are smooth over more texels: a wider look keeps the steeper slope free of grain.
+        spacing = NormalStep * grow;
+        o = _TexelSize.xy * spacing;
+        p = vec2(o.x, -o.y);
+        dne = density(fragTexCoord + o);
+        dsw = density(fragTexCoord - o);
+        dse = density(fragTexCoord + p);
+        dnw = density(fragTexCoord - p);
+    }
+    float hne = height(dne);
+    float hsw = height(dsw);
+    float hse = height(dse);
+    float hnw = height(dnw);
+    // The image's v runs up the field, as y does; each difference spans two spacings and is taken twice.
+    vec2 slope = vec2((hnw + hsw) - (hne + hse), (hse + hsw) - (hne + hnw));
+    vec3 n = normalize(vec3(slope * grow, 4.0 * spacing));
+
+    float diffuse = dot(n, LightDir);
+    float lighting = smoothstep(-0.3, 0.6, diffuse);
+    vec3 color = mix(shade, body, lighting);
+    // Rows of the picture run down the screen, the image's v up it.
+    vec2 at = fragTexCoord * _TexelSize.zw / PatternSpan;
+    vec3 pattern = texture(_UserTex, vec2(at.x, -at.y) + n.xy * vec2(-Bend, Bend)).rgb;
+    vec3 picture = pattern * mix(0.62, 1.08, lighting);
+    vec3 relief = color * (0.55 + 0.9 * dot(pattern, vec3(0.299, 0.587, 0.114)));
+    color = mix(color, mix(relief, picture, light), mix(0.6, 0.88, light));
+    color = mix(color, lit, smoothstep(0.7, 1.0, diffuse) * 0.2);
+    // The rim picks up the blob's own light tone: it keeps dark blobs outlined against the night.
+    float rim = 1.0 - clamp(n.z, 0.0, 1.0);
+    rim *= rim;
+    color = mix(color, lit, rim * mix(0.6, 0.25, light));
+    // The 56th power by squaring: exact enough, and far cheaper than pow's exp and log.
+    float s1 = max(dot(n, Halfway), 0.0);
+    float s8 = s1 * s1;
+    s8 *= s8;
+    s8 *= s8;
+    float s16 = s8 * s8;
+    float spec = s16 * s16 * s16 * s8;
+    color += lit * spec * 0.95;
+    color += lit * shine * 0.4;
+
+    vec3 rgb = mix(lit, color, inside);
+    float alpha = inside + glow * (1.0 - inside);
+    finalColor = vec4(rgb, alpha) * fragColor;
+}
