@@ -26,12 +26,15 @@ public static class MatCapTextureGenerator
 
     public static void Register()
     {
-        Resources.Register(MetalPath, Metal());
-        Resources.Register(GummyPath, Gummy());
-        Resources.Register(SunkenPath, Sunken());
-        Resources.Register(SweetPath, Sweet());
-        Resources.Register(DullPath, Dull());
-        Resources.Register(SilkPath, Silk());
+        string[] paths = { MetalPath, GummyPath, SunkenPath, SweetPath, DullPath, SilkPath };
+        Func<Texture>[] makers = { Metal, Gummy, Sunken, Sweet, Dull, Silk };
+        var made = new Texture[makers.Length];
+        // All at once as well as row by row: each alone is too little work to keep every core busy.
+        Parallel.For(0, makers.Length, i => made[i] = makers[i]());
+        for (int i = 0; i < made.Length; i++)
+        {
+            Resources.Register(paths[i], made[i]);
+        }
     }
 
     /// <summary>Polished metal: a bright sky over a dark ground meeting at a crisp horizon, and hard glints of the lamp.</summary>
