@@ -8,8 +8,9 @@ public sealed class CommandLineOptions
     public const string Usage =
         "usage: Lumivale [options]\n" +
         "  --headless         run without a window (no display needed)\n" +
-        "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), or busy (the game\n" +
-        "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave)\n" +
+        "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
+        "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave), or\n" +
+        "                     skins (every skin side by side, each a small live field with its name)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay         a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
         "                     checks); headless it ends with one line of figures, the wallet and open skins too\n" +
@@ -124,9 +125,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins"))
                     {
-                        error = "--scene takes main, sandbox or busy";
+                        error = "--scene takes main, sandbox, busy or skins";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;

@@ -13,11 +13,15 @@ public static class GameScenes
     /// <summary>The game held at its busiest: the full field dragged, sparks, marks, damage and a shock wave, all the time.</summary>
     public const string Busy = "Busy";
 
+    /// <summary>Every skin side by side, each a small live field with its name.</summary>
+    public const string Skins = "Skins";
+
     public static void Register()
     {
         SceneManager.Register(Main, MainScene.Build);
         SceneManager.Register(Sandbox, scene => SandboxScene.Build(scene));
         SceneManager.Register(Busy, scene => BusyScene.Build(scene));
+        SceneManager.Register(Skins, SkinGalleryScene.Build);
     }
 
     /// <summary>The scene a <c>--scene</c> value names; the game itself when none is given.</summary>
@@ -25,6 +29,7 @@ public static class GameScenes
     {
         "sandbox" => Sandbox,
         "busy" => Busy,
+        "skins" => Skins,
         _ => Main,
     };
 }
