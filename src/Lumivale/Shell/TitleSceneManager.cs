@@ -153,6 +153,12 @@ public sealed class TitleSceneManager : SingletonComponent<TitleSceneManager>
         showBestScore();
         playButtonScroll?.SetItemChangedCallback(onSkinSelected!);
         createPlayButtons();
+        // The strip opens on the skin in use, so a new launch keeps the skin the player chose last.
+        int order = GameVariables.Instance is { } variables ? Array.IndexOf(Tables.SkinOrder, variables.GetUsingSkin()) : -1;
+        if (order > 0)
+        {
+            playButtonScroll?.SetScrollPosition(order);
+        }
         if (playButtonRoot != null)
         {
             playButtonRoot.Size = new Vector2(cStripWidth, playButtonRoot.Size.Y);

@@ -279,6 +279,22 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
+    public void Launch_OpensTheStripOnTheSkinInUse_AndKeepsIt()
+    {
+        using var g = onTitle(store: () =>
+        {
+            Preferences.SetInt(PrefKeys.SkinOpen + ESkin.MatCap2, 1);
+            Preferences.SetInt(PrefKeys.UsingSkin, (int)ESkin.MatCap2);
+        });
+        g.RunSeconds(1f);
+
+        Assert.Equal(2, g.Title.playButtonScroll!.ItemIndex);
+        Assert.Equal(ESkin.MatCap2, g.Title.GetSelectedPlayButton()!.skin);
+        Assert.Equal(ESkin.MatCap2, g.Variables.CurrSkin);
+        Assert.Equal(nameof(ESkin.MatCap2), SkinManager.Instance!.CurrSkinName);
+    }
+
+    [Fact]
     public void ConfigurationButton_SaysInANoticeThatTheScreenIsToCome_AndTheCloseButtonTakesItAway()
     {
         using var g = onTitle();
