@@ -5,8 +5,8 @@ using OV;
 namespace Lumivale.Data;
 
 /// <summary>
-/// Checks every data file the game ships: the level, wave and mission tables, the emission records and the text
-/// tables, each read as the game reads it, then against each other. The game runs it before its window opens.
+/// Checks every data file the game ships: the level, wave and mission tables, the emission records, the text
+/// tables and the skin records, each read as the game reads it, then against each other. The game runs it before its window opens.
 /// </summary>
 public static class GameDataCheck
 {
@@ -33,6 +33,7 @@ public static class GameDataCheck
             WaveDataCheck.Run(report);
             MissionDataCheck.Run(report);
             TextDataCheck.Run(report);
+            SkinDataCheck.Run(report);
         }
         finally
         {

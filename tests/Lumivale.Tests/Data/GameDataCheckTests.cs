@@ -87,6 +87,10 @@ public sealed class GameDataCheckTests
             false
         },
         { "Texts/texts", Workbook.Rows(["1001", "動画", "", "동영상"]), "Texts/texts row 1: text '1001' has no English text.", false },
+
+        // The skin records: a faulty field costs only that field.
+        { "SkinData/MatCap4", "{\"playerColor\": [1, 0.5, 2, 1]}", "SkinData/MatCap4, field playerColor: 2 at place 3 is no number from 0 to 1", false },
+        { "SkinData/FlatSkin1", "{\"materialName\": \"MetaFieldFlat\"}", "SkinData/FlatSkin1, field bgCenter: missing", false },
     };
 
     [Fact]
@@ -109,6 +113,10 @@ public sealed class GameDataCheckTests
         if (path.StartsWith("BallEmitData/", StringComparison.Ordinal))
         {
             tables.Record(path["BallEmitData/".Length..], content);
+        }
+        else if (path.StartsWith("SkinData/", StringComparison.Ordinal))
+        {
+            tables.Data(path, content);
         }
         else
         {

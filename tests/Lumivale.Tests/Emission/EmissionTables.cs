@@ -29,6 +29,13 @@ internal sealed class EmissionTables : IDisposable
         return this;
     }
 
+    /// <summary>Any other data record (a skin's, say) at its resource path.</summary>
+    public EmissionTables Data(string path, string json)
+    {
+        Register(path, new DataAsset(path, json));
+        return this;
+    }
+
     /// <summary>Records of the given names, each a simple emission, plus the pause record.</summary>
     public EmissionTables Records(params string[] names)
     {

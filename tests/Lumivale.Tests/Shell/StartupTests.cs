@@ -66,6 +66,23 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void StoredSkin_IsAppliedOnTheFirstFrame_NotBefore()
+    {
+        using var p = ProgressHost.Start(withSystem: true, beforeCreate: () =>
+        {
+            Preferences.SetInt(PrefKeys.IsFirstLaunch, 0);
+            Preferences.SetInt(PrefKeys.UsingSkin, (int)ESkin.MatCap3);
+            Preferences.SetInt(PrefKeys.SkinOpen + "MatCap3", 1);
+        });
+        Assert.Null(p.Skins.CurrSkinName);
+
+        p.Host.RunFrames(1);
+
+        Assert.Equal("MatCap3", p.Skins.CurrSkinName);
+        Assert.Equal(SkinData.Load("MatCap3").playerColor, p.Skins.GetBallColor(0));
+    }
+
+    [Fact]
     public void StartUp_AsksForThirtyFramesASecond_AndSwitchesTheLocalAnalyticsOn()
     {
         using var p = ProgressHost.Start(withSystem: true, beforeCreate: () => Application.TargetFrameRate = 0);

@@ -44,6 +44,7 @@ public sealed class TitleScreenTests
         if (opens)
         {
             Assert.Equal(skin, g.Variables.CurrSkin);
+            Assert.Equal(SkinData.Load(skin.ToString()).playerColor, g.Handles.Look.FieldQuad.Material!.GetColor("_PlayerColor"));
             Assert.Equal(1f, button.image!.Color.A);
             Assert.Equal(Tables.SkinNames[(int)skin], button.nameText!.Value);
         }
@@ -101,6 +102,24 @@ public sealed class TitleScreenTests
 
         Assert.Equal(spends, g.Variables.GetWalletPoints() < 100);
         Assert.Equal(ButtonState.selectedWait, button.currState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SelectingASkin_AppliesItAtOnce_OnlyWhenItIsOpen(bool open)
+    {
+        var skin = Tables.SkinOrder[2];
+        using var g = onTitle(store: () => Preferences.SetInt(PrefKeys.SkinOpen + skin, open ? 1 : 0));
+        g.RunFrames(1);
+        Assert.Equal(nameof(ESkin.DefaultSkin1), SkinManager.Instance!.CurrSkinName);
+
+        select(g, 2);
+
+        var shown = open ? skin : ESkin.DefaultSkin1;
+        Assert.Equal(shown.ToString(), SkinManager.Instance.CurrSkinName);
+        Assert.Equal(SkinData.Load(shown.ToString()).materialName, g.Handles.Look.FieldQuad.Material!.Name);
+        Assert.Equal(SkinData.Load(shown.ToString()).bgCenter, g.Handles.Look.BackgroundMaterial.GetColor("_ComplementColor1"));
     }
 
     [Fact]
