@@ -17,9 +17,10 @@ public static class GameAssets
         BirthMarkSpriteGenerator.Register();
         UiSpriteGenerator.Register();
         CheckMarkSpriteGenerator.Register();
-        SkinIconSpriteGenerator.Register();
         MatCapTextureGenerator.Register();
         PatternTextureGenerator.Register();
+        // Painted from the skins, with their matcaps and patterns.
+        SkinIconSpriteGenerator.Register();
         SoundBank.Register();
         generated = true;
     }

@@ -8,10 +8,10 @@ using Lumivale.Shell;
 namespace Lumivale.Assets;
 
 /// <summary>
-/// Stand-in icons of the fifteen skins until the skins bring their own: a little cluster of three melted blobs in
-/// the skin's colour, drawn the way its family draws the field (soft shading, flat with an outline, glossy like
-/// metal, or striped as if a pattern were projected on it), so two skins never look alike on the strip. All of
-/// them share one texture, so the strip draws in one batch.
+/// The fifteen skins' icons, painted from the skins themselves: a little cluster of two light blobs melted into a
+/// dark one, in the skin's own colours and tones, shaded the way its field look shades (lit, flat with an outline,
+/// its matcap, or its pattern laid over the blobs), so the strip shows what a skin looks like before it is bought.
+/// All of them share one texture, so the strip draws in one batch. Made after the skins' textures.
 /// </summary>
 public static class SkinIconSpriteGenerator
 {
@@ -31,26 +31,6 @@ public static class SkinIconSpriteGenerator
 
     private static readonly Vector3 LightDir = Vector3.Normalize(new Vector3(-0.5f, 0.6f, 0.65f));
     private static readonly Vector3 HalfDir = Vector3.Normalize(LightDir + Vector3.UnitZ);
-
-    /// <summary>The stand-in colour of each skin by <see cref="ESkin"/> value, after the skin's name.</summary>
-    private static readonly Color[] Colors =
-    {
-        new(0.36f, 0.76f, 0.34f), // Tree green
-        new(0.9f, 0.27f, 0.16f), // Vermilion
-        new(0.6f, 0.45f, 0.9f), // Plate Purple
-        new(0.26f, 0.62f, 0.92f), // Coral Blue
-        new(0.97f, 0.46f, 0.64f), // Cherry Pink
-        new(0.22f, 0.8f, 0.6f), // Flat Green
-        new(1f, 0.6f, 0.16f), // Gummy Orange
-        new(0.76f, 0.1f, 0.14f), // Metal Red
-        new(0.18f, 0.82f, 0.9f), // Metal Cyan
-        new(0.38f, 0.16f, 0.52f), // Sunken Purple
-        new(1f, 0.36f, 0.7f), // Sweet Pink
-        new(0.44f, 0.54f, 0.66f), // Dull Blue
-        new(0.96f, 0.8f, 0.86f), // Silk Pink
-        new(0.98f, 0.5f, 0.46f), // Mentaiko Pink
-        new(0.46f, 0.78f, 1f), // Sky Blue
-    };
 
     private enum Family
     {
@@ -76,7 +56,14 @@ public static class SkinIconSpriteGenerator
         int width = count * (cSize + cGutter) - cGutter;
         var rgba = new byte[width * cSize * 4];
         // Each icon fills its own cell, so they paint side by side: on one core this is most of start-up's drawing.
-        Parallel.For(0, count, i => paint(rgba, width, i * (cSize + cGutter), Colors[i], familyOf((ESkin)i)));
+        var skins = new SkinData[count];
+        var textures = new Texture?[count];
+        for (int i = 0; i < count; i++)
+        {
+            skins[i] = SkinData.Load(((ESkin)i).ToString());
+            textures[i] = skins[i].textureName.Length > 0 ? Resources.Load<Texture>(SkinManager.cTextureFolder + skins[i].textureName) : null;
+        }
+        Parallel.For(0, count, i => paint(rgba, width, i * (cSize + cGutter), skins[i], textures[i], familyOf(skins[i].materialName)));
         var texture = Texture.Create("skinIcons", width, cSize, rgba);
         var sprites = new Sprite[count];
         for (int i = 0; i < count; i++)
@@ -86,16 +73,16 @@ public static class SkinIconSpriteGenerator
         return sprites;
     }
 
-    private static Family familyOf(ESkin skin)
+    // The family is the field look the skin draws with.
+    private static Family familyOf(string materialName) => materialName switch
     {
-        string name = skin.ToString();
-        return name.StartsWith("Flat", StringComparison.Ordinal) ? Family.Flat
-            : name.StartsWith("MatCap", StringComparison.Ordinal) ? Family.MatCap
-            : name.StartsWith("Projection", StringComparison.Ordinal) ? Family.Projection
-            : Family.Default;
-    }
+        "MetaFieldFlat" => Family.Flat,
+        "MetaFieldMatCap" => Family.MatCap,
+        "MetaFieldProjection" => Family.Projection,
+        _ => Family.Default,
+    };
 
-    private static void paint(byte[] rgba, int width, int x0, Color baseColor, Family family)
+    private static void paint(byte[] rgba, int width, int x0, SkinData skin, Texture? texture, Family family)
     {
         float half = cSize * 0.5f;
         float texel = 2f / cSize;
@@ -105,15 +92,10 @@ public static class SkinIconSpriteGenerator
             for (int px = 0; px < cSize; px++)
             {
                 float x = (px + 0.5f - half) / half;
-                // The flat family leans the other way: one more thing that tells it from the others.
-                if (family == Family.Flat)
-                {
-                    x = -x;
-                }
                 float d = distance(x, y);
                 float alpha = Math.Clamp(0.5f - d / texel, 0f, 1f);
                 // Outside the blobs the colour is kept, so filtering never darkens the rim.
-                var c = alpha > 0f ? shade(x, y, d, texel, baseColor, family) : baseColor;
+                var c = alpha > 0f ? shade(x, y, d, texel, tones(x, y, skin), texture, family) : skin.playerColor;
                 int i = (py * width + x0 + px) * 4;
                 rgba[i] = toByte(c.R);
                 rgba[i + 1] = toByte(c.G);
@@ -123,7 +105,18 @@ public static class SkinIconSpriteGenerator
         }
     }
 
-    private static Color shade(float x, float y, float d, float texel, Color baseColor, Family family)
+    // Body, light and shade tones where a pixel lies: the light ones' near the light blobs, the dark one's near it.
+    private static (Color Body, Color Light, Color Shade) tones(float x, float y, SkinData skin)
+    {
+        float light = MathF.Min(blob(x, y, 0), blob(x, y, 2));
+        float dark = blob(x, y, 1);
+        float t = smoothstep(-0.06f, 0.06f, dark - light);
+        return (Color.Lerp(skin.enemyColor, skin.playerColor, t),
+            Color.Lerp(skin.enemyLightColor, skin.playerLightColor, t),
+            Color.Lerp(skin.enemyShadeColor, skin.playerShadeColor, t));
+    }
+
+    private static Color shade(float x, float y, float d, float texel, (Color Body, Color Light, Color Shade) tone, Texture? texture, Family family)
     {
         // A dome over the blobs: flat deep inside, turning away toward the rim.
         float gx = distance(x + texel, y) - distance(x - texel, y);
@@ -136,44 +129,56 @@ public static class SkinIconSpriteGenerator
         float depth = Math.Clamp(-d / 0.32f, 0f, 1f);
         float side = MathF.Sqrt(1f - depth * depth);
         var n = Vector3.Normalize(new Vector3(g.X * side, g.Y * side, depth + 0.15f));
-        float diffuse = MathF.Max(0f, Vector3.Dot(n, LightDir));
-        float spec = MathF.Max(0f, Vector3.Dot(n, HalfDir));
+        float diffuse = Vector3.Dot(n, LightDir);
+        float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, HalfDir)), 56f);
         switch (family)
         {
             case Family.Flat:
+                // Clean fills with a crisp outline in the shade tone.
+                return -d < 0.07f ? tone.Shade : tone.Body;
+            case Family.MatCap when texture != null:
             {
-                // One colour, a pale outline and a flat shadow on the side away from the light.
-                if (-d < 0.07f)
-                {
-                    return Color.Lerp(baseColor, Color.White, 0.55f);
-                }
-                return diffuse < 0.55f ? baseColor * new Color(0.8f, 0.8f, 0.84f, 1f) : baseColor;
+                // The skin's matcap read by the surface direction; its grey runs from the shade tone to the light.
+                float grey = texture.GetPixel(texel01(n.X, texture.Width), texel01(-n.Y, texture.Height)).R;
+                var c = grey < 0.5f ? Color.Lerp(tone.Shade * 0.6f, tone.Body, grey * 2f) : Color.Lerp(tone.Body, Color.Lerp(tone.Light, Color.White, 0.5f), (grey - 0.5f) * 2f);
+                return opaque(c);
             }
-            case Family.MatCap:
+            case Family.Projection when texture != null:
             {
-                // Hard contrast, a sharp highlight and a bright rim: metal and candy.
-                var c = baseColor * (0.2f + 0.95f * diffuse);
-                float highlight = MathF.Pow(spec, 48f) * 0.95f;
-                float rim = MathF.Pow(1f - depth, 4f) * 0.35f;
-                return add(c, highlight + rim);
-            }
-            case Family.Projection:
-            {
-                var c = baseColor * (0.55f + 0.5f * diffuse);
-                // Diagonal stripes laid over the blob, as a projected pattern.
-                float stripe = (x - y) * 3.4f;
-                if (stripe - MathF.Floor(stripe) < 0.45f)
-                {
-                    c = Color.Lerp(c, Color.White, 0.38f);
-                }
-                return add(c, MathF.Pow(spec, 24f) * 0.3f);
+                // The skin's pattern laid over the blobs, lit by them.
+                var p = texture.GetPixel(wrap((x + 1f) * 0.4f, texture.Width), wrap((1f - y) * 0.4f, texture.Height));
+                var c = Color.Lerp(tone.Shade, tone.Body, smoothstep(-0.3f, 0.6f, diffuse)) * Color.Lerp(Color.White, p, 0.85f);
+                return add(c, spec * 0.6f);
             }
             default:
             {
-                var c = baseColor * (0.5f + 0.6f * diffuse);
-                return add(c, MathF.Pow(spec, 18f) * 0.35f);
+                var c = Color.Lerp(tone.Shade, tone.Body, smoothstep(-0.3f, 0.6f, diffuse));
+                c = Color.Lerp(c, tone.Light, smoothstep(0.7f, 1f, diffuse) * 0.3f);
+                return add(c, spec * 0.9f);
             }
         }
+    }
+
+    private static int texel01(float v, int size) => Math.Clamp((int)((v * 0.5f + 0.5f) * size), 0, size - 1);
+
+    private static int wrap(float v, int size)
+    {
+        int i = (int)MathF.Floor(v * size) % size;
+        return i < 0 ? i + size : i;
+    }
+
+    private static float smoothstep(float a, float b, float v)
+    {
+        float t = Math.Clamp((v - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static Color opaque(Color c) => new(c.R, c.G, c.B, 1f);
+
+    private static float blob(float x, float y, int i)
+    {
+        var b = Blobs[i];
+        return MathF.Sqrt((x - b.X) * (x - b.X) + (y - b.Y) * (y - b.Y)) - b.Z;
     }
 
     private static Color add(Color c, float white) =>
