@@ -9,17 +9,17 @@ namespace Lumivale.SceneData;
 /// </summary>
 public sealed record FieldColorSet
 {
-    /// <summary>The colours the field has until skins bring others.</summary>
+    /// <summary>The colours the field has before the first skin is applied: the first skin's, Tree green.</summary>
     public static FieldColorSet Default { get; } = new()
     {
-        PlayerColor = new Color(0.98f, 0.82f, 0.54f),
-        PlayerLightColor = new Color(1.00f, 0.98f, 0.90f),
-        PlayerShadeColor = new Color(0.76f, 0.46f, 0.24f),
+        PlayerColor = new Color(0.66f, 0.88f, 0.36f),
+        PlayerLightColor = new Color(0.94f, 1.00f, 0.80f),
+        PlayerShadeColor = new Color(0.36f, 0.64f, 0.22f),
         EnemyColor = new Color(0.27f, 0.15f, 0.46f),
         EnemyLightColor = new Color(0.70f, 0.60f, 1.00f),
         EnemyShadeColor = new Color(0.09f, 0.04f, 0.20f),
-        BgEdge = new Color(0.012f, 0.018f, 0.065f),
-        BgCenter = new Color(0.07f, 0.11f, 0.27f),
+        BgEdge = new Color(0.01f, 0.03f, 0.045f),
+        BgCenter = new Color(0.05f, 0.14f, 0.17f),
     };
 
     /// <summary>Body of a light blob.</summary>
