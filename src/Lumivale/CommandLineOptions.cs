@@ -25,6 +25,11 @@ public sealed class CommandLineOptions
         "                     runs that are not play (--headless, --scene, --autoplay, --bench, --screenshot)\n" +
         "                     keep nothing unless it is given\n" +
         "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
+        "  --balance-report DIR  play many headless games per player profile, each its own process over every\n" +
+        "                     core, and write DIR/balance.csv, DIR/balance.md and charts; with --profiles LIST\n" +
+        "                     (novice,casual,expert), --seeds N (30: seeds 1..N), --frames N (a cap per game,\n" +
+        "                     about twenty minutes of game time) and --mission-level M (games start on mission\n" +
+        "                     level M, tutorial done)\n" +
         "  --version          print the version and exit\n" +
         "  --help             print this help and exit";
 
@@ -54,6 +59,18 @@ public sealed class CommandLineOptions
 
     /// <summary>Folder to write the generated sounds to, instead of playing; null to play.</summary>
     public string? ExportAudioDir { get; private set; }
+
+    /// <summary>Folder to write a balance report to, instead of playing; null to play.</summary>
+    public string? BalanceReportDir { get; private set; }
+
+    /// <summary>Players of the balance report; null for its default.</summary>
+    public IReadOnlyList<string>? BalanceProfiles { get; private set; }
+
+    /// <summary>Seeds per profile of the balance report; null for its default.</summary>
+    public int? BalanceSeeds { get; private set; }
+
+    /// <summary>Mission level the balance report's games start on; null for a fresh save.</summary>
+    public int? MissionLevel { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -184,6 +201,40 @@ public sealed class CommandLineOptions
                     }
                     o.ExportAudioDir = audioDir;
                     break;
+                case "--balance-report":
+                    var reportDir = Value();
+                    if (string.IsNullOrWhiteSpace(reportDir))
+                    {
+                        error = "--balance-report needs a folder";
+                        return null;
+                    }
+                    o.BalanceReportDir = reportDir;
+                    break;
+                case "--profiles":
+                    var profiles = (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (profiles.Length == 0 || profiles.Any(p => p is not ("novice" or "casual" or "expert" or "perfect")))
+                    {
+                        error = "--profiles takes a comma list of novice, casual, expert and perfect";
+                        return null;
+                    }
+                    o.BalanceProfiles = profiles.Distinct().ToArray();
+                    break;
+                case "--seeds":
+                    if (!TryPositive(Value(), out int seeds))
+                    {
+                        error = "--seeds needs a positive whole number";
+                        return null;
+                    }
+                    o.BalanceSeeds = seeds;
+                    break;
+                case "--mission-level":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int missionLevel) || missionLevel < 0 || missionLevel > 29)
+                    {
+                        error = "--mission-level takes a mission level from 0 to 29";
+                        return null;
+                    }
+                    o.MissionLevel = missionLevel;
+                    break;
                 default:
                     error = $"unknown option '{args[i]}'";
                     return null;
@@ -192,6 +243,11 @@ public sealed class CommandLineOptions
         if (o.Level != null && o.Scene != "sandbox")
         {
             error = "--level plays a level's waves in the sandbox: add --scene sandbox";
+            return null;
+        }
+        if (o.BalanceReportDir == null && (o.BalanceProfiles != null || o.BalanceSeeds != null || o.MissionLevel != null))
+        {
+            error = "--profiles, --seeds and --mission-level shape a balance report: add --balance-report DIR";
             return null;
         }
         return o;

@@ -1,5 +1,6 @@
 using Lumivale.Assets;
 using Lumivale.Assets.Audio;
+using Lumivale.Balance;
 using Lumivale.Data;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Backends.Raylib;
@@ -35,6 +36,17 @@ public static class Program
             // The sounds are made with the other assets; no window, backend or save file is needed to write them out.
             GameAssets.Generate();
             return AudioExport.Run(options.ExportAudioDir);
+        }
+        if (options.BalanceReportDir != null)
+        {
+            // The games are other processes of this executable; this one only shares them out and adds them up.
+            var settings = new BalanceSettings(
+                options.BalanceReportDir,
+                options.BalanceProfiles ?? BalanceSettings.DefaultProfiles,
+                options.BalanceSeeds ?? BalanceSettings.DefaultSeeds,
+                options.Frames ?? BalanceSettings.DefaultFrames,
+                options.MissionLevel);
+            return BalanceReport.Run(settings, Console.Out, Console.Error);
         }
         if (options.Headless && options.ScreenshotPath != null)
         {

@@ -34,10 +34,27 @@ public sealed class CommandLineOptionsTests
     [InlineData("--level=-1", "--level takes a level from 0 to 19")]
     [InlineData("game.exe", "unknown option 'game.exe'")]
     [InlineData("--level=3", "--level plays a level's waves in the sandbox: add --scene sandbox")]
+    [InlineData("--balance-report", "--balance-report needs a folder")]
+    [InlineData("--profiles=novice,pro", "--profiles takes a comma list of novice, casual, expert and perfect")]
+    [InlineData("--seeds=0", "--seeds needs a positive whole number")]
+    [InlineData("--mission-level=30", "--mission-level takes a mission level from 0 to 29")]
+    [InlineData("--seeds=5", "--profiles, --seeds and --mission-level shape a balance report: add --balance-report DIR")]
     public void Mistakes_GiveOneLineReason(string arg, string expected)
     {
         Assert.Null(CommandLineOptions.Parse(new[] { arg }, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void BalanceReport_ReadsItsShape()
+    {
+        var o = CommandLineOptions.Parse(new[] { "--balance-report", "out", "--profiles=casual, expert,casual", "--seeds", "4", "--mission-level=12", "--frames=900" }, out var error);
+        Assert.Null(error);
+        Assert.Equal("out", o!.BalanceReportDir);
+        Assert.Equal(new[] { "casual", "expert" }, o.BalanceProfiles);
+        Assert.Equal(4, o.BalanceSeeds);
+        Assert.Equal(12, o.MissionLevel);
+        Assert.Equal(900, o.Frames);
     }
 
     [Theory]

@@ -1,0 +1,45 @@
+using Lumivale.Balance;
+
+namespace Lumivale.Tests.Balance;
+
+public sealed class FiguresLineTests
+{
+    private const string cToday =
+        "frames=36000 games=1 score_last=2135 score_best=2135 waves=156 level_ups=30 max_level=19 balls_joined=1233 " +
+        "light_joined=610 dark_joined=623 game_overs=0 mission_level=0 missions_done=2 wallet=0 skins_open=1";
+
+    [Fact]
+    public void TodaysLine_GivesARow_WithTheAbsentFieldsAbsent()
+    {
+        var row = FiguresLine.ToRow(FiguresLine.Find("loading\n" + cToday + "\n")!, "perfect", 4, 0, 3);
+        Assert.Equal(new GameRow("perfect", 4, 0, 156, 19, 2135, null, "none", 2), row);
+    }
+
+    [Fact]
+    public void ProfileFields_AreRead_AndUnknownOnesIgnored()
+    {
+        var line = cToday.Replace("game_overs=0", "game_overs=1") + " profile=novice time_survived=312.5 game_over_cause=dark later_field=x";
+        var row = FiguresLine.ToRow(FiguresLine.Parse(line), "novice", 1, 0, 3);
+        Assert.Equal(312.5f, row!.TimeSurvived);
+        Assert.Equal("dark", row.Cause);
+    }
+
+    [Fact]
+    public void AGameThatMovedUpAMissionLevel_MetEveryMissionOfTheOneItStartedOn()
+    {
+        var row = FiguresLine.ToRow(FiguresLine.Parse(cToday.Replace("mission_level=0 missions_done=2", "mission_level=6 missions_done=0")), "casual", 1, 5, 3);
+        Assert.Equal(3, row!.MissionsDone);
+        Assert.Equal(5, row.MissionLevel);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Lumivale: unknown option '--games'")]
+    [InlineData("frames=10 games=1 score_last=x waves=1 max_level=0 game_overs=0")]
+    [InlineData("frames=10 games=1 score_last=3 max_level=0 game_overs=0")]
+    public void OutputWithoutUsableFigures_GivesNoRow(string output)
+    {
+        var figures = FiguresLine.Find(output);
+        Assert.True(figures == null || FiguresLine.ToRow(figures, "novice", 1, 0, 3) == null);
+    }
+}
