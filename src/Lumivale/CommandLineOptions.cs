@@ -28,8 +28,8 @@ public sealed class CommandLineOptions
         "  --balance-report DIR  play many headless games per player profile, each its own process over every\n" +
         "                     core, and write DIR/balance.csv, DIR/balance.md and charts; with --profiles LIST\n" +
         "                     (novice,casual,expert), --seeds N (30: seeds 1..N), --frames N (a cap per game,\n" +
-        "                     about twenty minutes of game time) and --mission-level M (games start on mission\n" +
-        "                     level M, tutorial done)\n" +
+        "                     about twenty minutes of game time) and --mission-level M or A-B (games start on\n" +
+        "                     each of these mission levels, tutorial done)\n" +
         "  --version          print the version and exit\n" +
         "  --help             print this help and exit";
 
@@ -69,8 +69,8 @@ public sealed class CommandLineOptions
     /// <summary>Seeds per profile of the balance report; null for its default.</summary>
     public int? BalanceSeeds { get; private set; }
 
-    /// <summary>Mission level the balance report's games start on; null for a fresh save.</summary>
-    public int? MissionLevel { get; private set; }
+    /// <summary>Mission levels the balance report's games start on, each with every profile and seed; null for a fresh save.</summary>
+    public IReadOnlyList<int>? MissionLevels { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -228,12 +228,12 @@ public sealed class CommandLineOptions
                     o.BalanceSeeds = seeds;
                     break;
                 case "--mission-level":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int missionLevel) || missionLevel < 0 || missionLevel > 29)
+                    if (!TryMissionLevels(Value(), out var missionLevels))
                     {
-                        error = "--mission-level takes a mission level from 0 to 29";
+                        error = "--mission-level takes a mission level from 0 to 29, or a range of them such as 0-9";
                         return null;
                     }
-                    o.MissionLevel = missionLevel;
+                    o.MissionLevels = missionLevels;
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";
@@ -245,13 +245,33 @@ public sealed class CommandLineOptions
             error = "--level plays a level's waves in the sandbox: add --scene sandbox";
             return null;
         }
-        if (o.BalanceReportDir == null && (o.BalanceProfiles != null || o.BalanceSeeds != null || o.MissionLevel != null))
+        if (o.BalanceReportDir == null && (o.BalanceProfiles != null || o.BalanceSeeds != null || o.MissionLevels != null))
         {
             error = "--profiles, --seeds and --mission-level shape a balance report: add --balance-report DIR";
             return null;
         }
         return o;
     }
+
+    private static bool TryMissionLevels(string? text, out IReadOnlyList<int> levels)
+    {
+        levels = Array.Empty<int>();
+        var ends = (text ?? "").Split('-');
+        if (ends.Length > 2 || !TryMissionLevel(ends[0], out int first))
+        {
+            return false;
+        }
+        int last = first;
+        if (ends.Length == 2 && (!TryMissionLevel(ends[1], out last) || last < first))
+        {
+            return false;
+        }
+        levels = Enumerable.Range(first, last - first + 1).ToArray();
+        return true;
+    }
+
+    private static bool TryMissionLevel(string text, out int level) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level <= 29;
 
     private static bool TryPositive(string? text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -45,7 +45,7 @@ public static class Program
                 options.BalanceProfiles ?? BalanceSettings.DefaultProfiles,
                 options.BalanceSeeds ?? BalanceSettings.DefaultSeeds,
                 options.Frames ?? BalanceSettings.DefaultFrames,
-                options.MissionLevel);
+                options.MissionLevels);
             return BalanceReport.Run(settings, Console.Out, Console.Error);
         }
         if (options.Headless && options.ScreenshotPath != null)

@@ -37,7 +37,9 @@ public sealed class CommandLineOptionsTests
     [InlineData("--balance-report", "--balance-report needs a folder")]
     [InlineData("--profiles=novice,pro", "--profiles takes a comma list of novice, casual, expert and perfect")]
     [InlineData("--seeds=0", "--seeds needs a positive whole number")]
-    [InlineData("--mission-level=30", "--mission-level takes a mission level from 0 to 29")]
+    [InlineData("--mission-level=30", "--mission-level takes a mission level from 0 to 29, or a range of them such as 0-9")]
+    [InlineData("--mission-level=5-2", "--mission-level takes a mission level from 0 to 29, or a range of them such as 0-9")]
+    [InlineData("--mission-level=-1", "--mission-level takes a mission level from 0 to 29, or a range of them such as 0-9")]
     [InlineData("--seeds=5", "--profiles, --seeds and --mission-level shape a balance report: add --balance-report DIR")]
     public void Mistakes_GiveOneLineReason(string arg, string expected)
     {
@@ -48,12 +50,12 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void BalanceReport_ReadsItsShape()
     {
-        var o = CommandLineOptions.Parse(new[] { "--balance-report", "out", "--profiles=casual, expert,casual", "--seeds", "4", "--mission-level=12", "--frames=900" }, out var error);
+        var o = CommandLineOptions.Parse(new[] { "--balance-report", "out", "--profiles=casual, expert,casual", "--seeds", "4", "--mission-level=10-12", "--frames=900" }, out var error);
         Assert.Null(error);
         Assert.Equal("out", o!.BalanceReportDir);
         Assert.Equal(new[] { "casual", "expert" }, o.BalanceProfiles);
         Assert.Equal(4, o.BalanceSeeds);
-        Assert.Equal(12, o.MissionLevel);
+        Assert.Equal(new[] { 10, 11, 12 }, o.MissionLevels);
         Assert.Equal(900, o.Frames);
     }
 

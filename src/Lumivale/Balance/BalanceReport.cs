@@ -19,19 +19,23 @@ public static class BalanceReport
             return 1;
         }
 
-        var games = new List<(string Profile, int Seed)>();
+        var games = new List<(string Profile, int? MissionLevel, int Seed)>();
+        var missionLevels = settings.MissionLevels?.Select(m => (int?)m).ToArray() ?? new int?[] { null };
         foreach (var p in settings.Profiles)
         {
-            for (int seed = 1; seed <= settings.Seeds; seed++)
+            foreach (var m in missionLevels)
             {
-                games.Add((p, seed));
+                for (int seed = 1; seed <= settings.Seeds; seed++)
+                {
+                    games.Add((p, m, seed));
+                }
             }
         }
         var rows = new GameRow[games.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
         Parallel.ForEachAsync(Enumerable.Range(0, games.Count), parallel, async (i, cancel) =>
         {
-            rows[i] = await ChildGame.PlayAsync(games[i].Profile, games[i].Seed, settings, log, cancel);
+            rows[i] = await ChildGame.PlayAsync(games[i].Profile, games[i].Seed, games[i].MissionLevel, settings.FramesPerGame, log, cancel);
         }).GetAwaiter().GetResult();
 
         var took = clock.Elapsed;

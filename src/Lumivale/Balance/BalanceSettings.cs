@@ -1,7 +1,10 @@
 namespace Lumivale.Balance;
 
-/// <summary>What a balance report plays: which players, how many seeds each, how long a game may last.</summary>
-public sealed record BalanceSettings(string OutputDir, IReadOnlyList<string> Profiles, int Seeds, int FramesPerGame, int? MissionLevel)
+/// <summary>
+/// What a balance report plays: which players, how many seeds each, how long a game may last, and the mission levels
+/// its games start on (null: a fresh save, as a new player starts).
+/// </summary>
+public sealed record BalanceSettings(string OutputDir, IReadOnlyList<string> Profiles, int Seeds, int FramesPerGame, IReadOnlyList<int>? MissionLevels)
 {
     public static readonly IReadOnlyList<string> DefaultProfiles = new[] { "novice", "casual", "expert" };
 

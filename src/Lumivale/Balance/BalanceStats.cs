@@ -45,11 +45,14 @@ public static class BalanceStats
         return played.Count == 0 ? 0 : (double)played.Count(r => !r.EndedInPlay) / played.Count;
     }
 
-    /// <summary>Share of a profile's games that reached wave <paramref name="wave"/> (a game still alive there).</summary>
+    /// <summary>
+    /// Share of a profile's games still alive at wave <paramref name="wave"/>: those that reached it, and those the
+    /// frame cap stopped, which never died at all.
+    /// </summary>
     public static double AliveAt(IEnumerable<GameRow> rows, string profile, int wave)
     {
         var played = Played(rows, profile);
-        return played.Count == 0 ? 0 : (double)played.Count(r => r.Waves >= wave) / played.Count;
+        return played.Count == 0 ? 0 : (double)played.Count(r => r.Waves >= wave || !r.EndedInPlay) / played.Count;
     }
 
     /// <summary>Mean missions done by a profile's games on one mission level; NaN when it played none there.</summary>

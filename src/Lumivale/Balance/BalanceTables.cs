@@ -27,7 +27,7 @@ public static class BalanceTables
         {
             sb.Append(CultureInfo.InvariantCulture, $"; the report took {t.TotalSeconds:0} s");
         }
-        sb.Append(".\n\n## Level and wave reached\n\n");
+        sb.Append(".\n\n## Level and wave reached\n\nQuartiles over the games that were played; a failed game counts in no figure.\n\n");
         sb.Append("| profile | games | failed | game overs | level q1 | level median | level q3 | wave q1 | wave median | wave q3 |\n");
         sb.Append("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         foreach (var p in profiles)

@@ -36,13 +36,13 @@ public static class ChildGame
     public static TimeSpan TimeoutFor(int frames) => TimeSpan.FromSeconds(60 + frames / 300.0);
 
     /// <summary>Plays one game and returns its row; a game that fails, hangs or prints no figures is an error row and a log line.</summary>
-    public static async Task<GameRow> PlayAsync(string profile, int seed, BalanceSettings settings, TextWriter log, CancellationToken cancel)
+    public static async Task<GameRow> PlayAsync(string profile, int seed, int? presetMissionLevel, int frames, TextWriter log, CancellationToken cancel)
     {
-        int missionLevel = settings.MissionLevel ?? 0;
+        int missionLevel = presetMissionLevel ?? 0;
         var dataDir = Directory.CreateTempSubdirectory("lumivale-balance-").FullName;
         try
         {
-            if (settings.MissionLevel is int m)
+            if (presetMissionLevel is int m)
             {
                 StoredStatePreset.Write(dataDir, m);
             }
@@ -53,7 +53,7 @@ public static class ChildGame
                 UseShellExecute = false,
             };
             SetExecutable(start);
-            foreach (var a in Arguments(profile, seed, settings.FramesPerGame, dataDir))
+            foreach (var a in Arguments(profile, seed, frames, dataDir))
             {
                 start.ArgumentList.Add(a);
             }
@@ -66,7 +66,7 @@ public static class ChildGame
             var stdout = process.StandardOutput.ReadToEndAsync(cancel);
             var stderr = process.StandardError.ReadToEndAsync(cancel);
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-            timeout.CancelAfter(TimeoutFor(settings.FramesPerGame));
+            timeout.CancelAfter(TimeoutFor(frames));
             try
             {
                 await process.WaitForExitAsync(timeout.Token);
@@ -74,7 +74,7 @@ public static class ChildGame
             catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
-                return Fail(log, profile, seed, missionLevel, $"no end after {TimeoutFor(settings.FramesPerGame).TotalSeconds:0} s; stopped");
+                return Fail(log, profile, seed, missionLevel, $"no end after {TimeoutFor(frames).TotalSeconds:0} s; stopped");
             }
             string output = await stdout;
             string errors = await stderr;

@@ -36,8 +36,8 @@ public sealed class BalanceStatsTests
     [InlineData(0, 1.0)]
     [InlineData(10, 0.75)]
     [InlineData(11, 0.5)]
-    [InlineData(21, 0.25)]
-    [InlineData(40, 0.0)]
+    [InlineData(13, 0.25)]
+    [InlineData(40, 0.25)]
     public void AliveAt_IsTheShareOfGamesThatReachedTheWave(int wave, double share)
     {
         Assert.Equal(share, BalanceStats.AliveAt(BalanceRows.Fixed, "novice", wave));
