@@ -12,8 +12,10 @@ public sealed class CommandLineOptions
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave), or\n" +
         "                     skins (every skin side by side, each a small live field with its name)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
-        "  --autoplay         a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
-        "                     checks); headless it ends with one line of figures, the wallet and open skins too\n" +
+        "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
+        "                     checks); headless it ends with one line of figures, the wallet and open skins too;\n" +
+        "                     SKILL is novice, casual, expert or perfect (the default: no human limits)\n" +
+        "  --games N          with --autoplay: stop once N games have ended (or at --frames, if sooner)\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate); in a window\n" +
         "                     also the median time of each drawing pass (one frame in 32 waits for the GPU after each pass)\n" +
         "  --frames N         stop after N frames\n" +
@@ -39,6 +41,12 @@ public sealed class CommandLineOptions
     public string? Scene { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>The built-in player's skill: novice, casual, expert or perfect.</summary>
+    public string AutoplaySkill { get; private set; } = "perfect";
+
+    /// <summary>Games the built-in player plays to their end before the run stops; null for no limit.</summary>
+    public int? Games { get; private set; }
 
     /// <summary>Level whose waves the sandbox plays; null for its simple spawner.</summary>
     public int? Level { get; private set; }
@@ -128,6 +136,25 @@ public sealed class CommandLineOptions
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    // The skill is optional: only a word that is not an option is taken as one.
+                    string? skill = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null);
+                    if (skill != null)
+                    {
+                        if (skill is not ("novice" or "casual" or "expert" or "perfect"))
+                        {
+                            error = "--autoplay takes novice, casual, expert or perfect";
+                            return null;
+                        }
+                        o.AutoplaySkill = skill;
+                    }
+                    break;
+                case "--games":
+                    if (!TryPositive(Value(), out int games))
+                    {
+                        error = "--games needs a positive whole number";
+                        return null;
+                    }
+                    o.Games = games;
                     break;
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 0 || level > 19)
@@ -239,6 +266,11 @@ public sealed class CommandLineOptions
                     error = $"unknown option '{args[i]}'";
                     return null;
             }
+        }
+        if (o.Games != null && !o.Autoplay)
+        {
+            error = "--games counts the built-in player's games: add --autoplay";
+            return null;
         }
         if (o.Level != null && o.Scene != "sandbox")
         {

@@ -29,6 +29,8 @@ public static class GameStartup
     {
         ApplyFlags(options);
         LaunchSettings.Autoplay = options.Autoplay;
+        LaunchSettings.Skill = AutoPlay.SkillProfiles.Find(options.AutoplaySkill) ?? AutoPlay.SkillProfiles.Perfect;
+        LaunchSettings.Games = options.Games;
         LaunchSettings.Level = options.Level;
         Prepare();
     }

@@ -22,7 +22,26 @@ public sealed class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData("--autoplay", "perfect", null)]
+    [InlineData("--autoplay --headless", "perfect", null)]
+    [InlineData("--autoplay novice --games 3", "novice", 3)]
+    [InlineData("--games=1 --autoplay=expert", "expert", 1)]
+    [InlineData("--headless --autoplay casual", "casual", null)]
+    [InlineData("--autoplay perfect", "perfect", null)]
+    public void Autoplay_TakesAnOptionalSkill_AndAGamesLimit(string args, string skill, int? games)
+    {
+        var o = CommandLineOptions.Parse(args.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.True(o!.Autoplay);
+        Assert.Equal(skill, o.AutoplaySkill);
+        Assert.Equal(games, o.Games);
+    }
+
+    [Theory]
     [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--autoplay=pro", "--autoplay takes novice, casual, expert or perfect")]
+    [InlineData("--games=0", "--games needs a positive whole number")]
+    [InlineData("--games=2", "--games counts the built-in player's games: add --autoplay")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames=0", "--frames needs a positive whole number")]
     [InlineData("--frames=ten", "--frames needs a positive whole number")]

@@ -13,7 +13,8 @@ namespace Lumivale.AutoPlay;
 /// A built-in player for whole games: it starts from the title by tapping the selected skin's play button,
 /// drags the group toward light balls and away from dark ones, taps the level bar once it is full, and taps
 /// Retry on the result screen. It plays through the pointer, as a person would, so the buttons and the bar are
-/// exercised for real.
+/// exercised for real. Its <see cref="profile"/> gives it a person's limits: late to notice, a finger of limited
+/// speed that misses a little, a narrow view, dark balls misread, the full bar found late.
 /// </summary>
 public sealed class AutoPlayer : Component, IPointerDriver
 {
@@ -41,6 +42,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
     // Kept clear of the pause button and the level bar, so a press on the ball is never taken by them.
     private static readonly Vector2 FieldMargin = new(1.6f, 1.9f);
 
+    /// <summary>Set before the first frame; the perfect profile plays as if it had none.</summary>
+    public SkillProfile profile = SkillProfiles.Perfect;
+
     public Camera? mainCamera;
     public LevelBarController? levelBar;
     public ResultSceneManager? result;
@@ -55,6 +59,15 @@ public sealed class AutoPlayer : Component, IPointerDriver
     private Vector2 screenPos;
     private bool held;
     private bool useScreenPos;
+
+    // The limited players' own state: what they have seen, where the finger is headed and how fast it moves.
+    private BallSight? sight;
+    private RandomSource? random;
+    private Vector2 appliedAim;
+    private Vector2 pointerVelocity;
+    private Vector2 aimOffset;
+    private float aimTimer;
+    private float barWaited;
 
     public bool Held => held;
 
@@ -84,8 +97,26 @@ public sealed class AutoPlayer : Component, IPointerDriver
         }
     }
 
+    protected override void Start()
+    {
+        if (!profile.IsPerfect)
+        {
+            // From the run's seed, not drawn from the shared source, so every profile meets the same waves.
+            random = new RandomSource(unchecked(SharedRandom.Seed * 7919 + profile.Name.Length * 131 + profile.Name[0]));
+            sight = new BallSight(profile, random);
+        }
+    }
+
+    /// <summary>What the player has taken in of the field; null for the perfect player, who sees everything at once.</summary>
+    public BallSight? Sight => sight;
+
     protected override void Update()
     {
+        if (sight != null && BallManager.Instance is { } seen)
+        {
+            sight.Step(seen, Time.DeltaTime);
+        }
+        barWaited = isBarTappable() ? barWaited + Time.DeltaTime : 0f;
         stateCounter += 1;
         stateTimer += Time.DeltaTime;
         if (currState != nextState)
@@ -135,7 +166,7 @@ public sealed class AutoPlayer : Component, IPointerDriver
             }
             return;
         }
-        if (isBarTappable())
+        if (isBarDue())
         {
             nextState = EState.tapBar;
             return;
@@ -147,13 +178,22 @@ public sealed class AutoPlayer : Component, IPointerDriver
             pointerWorld = field.GetDragBallPos();
             held = true;
             nextState = EState.drag;
+            if (sight != null)
+            {
+                // A finger lands on the ball and moves from there, at rest.
+                useScreenPos = true;
+                screenPos = toScreen(pointerWorld);
+                appliedAim = aimOffset;
+                pointerVelocity = Vector2.Zero;
+                aimTimer = 0f;
+            }
         }
     }
 
     private void updateDrag()
     {
         var field = BallManager.Instance;
-        if (field == null || field.currState != BallManager.EState.idle || isBarTappable()
+        if (field == null || field.currState != BallManager.EState.idle || isBarDue()
             || SystemManager.Instance?.CurrScene != EScene.game)
         {
             // Let go first: a tap elsewhere needs the pointer up for a frame.
@@ -162,10 +202,63 @@ public sealed class AutoPlayer : Component, IPointerDriver
             return;
         }
         Vector2 ballPos = field.GetDragBallPos();
+        if (sight != null)
+        {
+            dragLimited(field, ballPos, sight);
+            return;
+        }
         Vector2 dir = AutoSteering.Steer(field, ballPos, fearRadius);
         Vector2 target = AutoSteering.Target(field, ballPos, dir, step, FieldMargin);
         // The field keeps the offset between finger and ball from the moment of pick-up.
         pointerWorld += target - ballPos;
+    }
+
+    /// <summary>The drag of a player with limits: the finger chases the point it means, as fast as the hand allows.</summary>
+    private void dragLimited(BallManager field, Vector2 ballPos, BallSight seen)
+    {
+        Vector2 dir = AutoSteering.Steer(field, ballPos, fearRadius, seen, profile.LookDistance);
+        Vector2 target = AutoSteering.Target(field, ballPos, dir, step, FieldMargin);
+        aimTimer -= Time.DeltaTime;
+        if (aimTimer <= 0f && random != null)
+        {
+            aimTimer = MathF.Max(profile.AimNoiseHold, 0.05f);
+            float angle = random.NextFloat() * MathF.Tau;
+            float r = MathF.Sqrt(random.NextFloat()) * profile.AimNoise;
+            aimOffset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+        float dt = Time.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+        // The hand means to move as the ball should, from wherever it is now, plus any new miss.
+        Vector2 toAim = toScreen(target) - toScreen(ballPos) + (aimOffset - appliedAim);
+        appliedAim = aimOffset;
+        Vector2 wanted = toAim / dt;
+        float accel = profile.MaxPointerAcceleration;
+        Vector2 change = wanted - pointerVelocity;
+        float maxChange = accel * dt;
+        if (accel > 0f && change.Length() > maxChange)
+        {
+            wanted = pointerVelocity + change / change.Length() * maxChange;
+        }
+        float maxSpeed = profile.MaxPointerSpeed;
+        if (maxSpeed > 0f && wanted.Length() > maxSpeed)
+        {
+            wanted = wanted / wanted.Length() * maxSpeed;
+        }
+        pointerVelocity = wanted;
+        screenPos += wanted * dt;
+    }
+
+    private Vector2 toScreen(Vector2 world)
+    {
+        if (mainCamera == null)
+        {
+            return world;
+        }
+        var s = mainCamera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
     }
 
     /// <summary>Down in the first frame, up in the second: a click on <paramref name="target"/>.</summary>
@@ -191,6 +284,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
         held = false;
         nextState = EState.idle;
     }
+
+    // The perfect player taps in the frame the bar can take it: a delay of zero changes nothing.
+    private bool isBarDue() => isBarTappable() && barWaited >= profile.BarTapDelay;
 
     private bool isBarTappable()
     {

@@ -15,6 +15,19 @@ public sealed class GameStats : Component, IRunSummary
     private int lastDark;
     private int lightTotal;
     private int darkTotal;
+    private bool lastGameEnded;
+
+    /// <summary>Games played to their end before the run is asked to stop; null for no limit.</summary>
+    public int? gamesLimit;
+
+    /// <summary>The built-in player's skill, for the figures; "none" when a person plays.</summary>
+    public string profileName = "none";
+
+    /// <summary>Seconds of play of the last game, its start to its end or to now.</summary>
+    public float TimeSurvived { get; private set; }
+
+    /// <summary>Why the last game ended: "dark" (the whole group went dark), or "none" while it is still on.</summary>
+    public string GameOverCause => lastGameEnded ? "dark" : "none";
 
     public int Games { get; private set; }
 
@@ -79,7 +92,8 @@ public sealed class GameStats : Component, IRunSummary
         $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
         $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers} " +
         $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone} " +
-        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} skins_open={SkinsOpen}");
+        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} skins_open={SkinsOpen} " +
+        $"profile={profileName} time_survived={TimeSurvived:0.0} game_over_cause={GameOverCause}");
 
     protected override void Update()
     {
@@ -96,6 +110,8 @@ public sealed class GameStats : Component, IRunSummary
             {
                 case GameSceneManager.EState.start:
                     Games += 1;
+                    TimeSurvived = 0f;
+                    lastGameEnded = false;
                     break;
                 case GameSceneManager.EState.displayWaveCount:
                     Waves += 1;
@@ -106,11 +122,21 @@ public sealed class GameStats : Component, IRunSummary
                     break;
                 case GameSceneManager.EState.result:
                     GameOvers += 1;
+                    lastGameEnded = true;
+                    if (gamesLimit is int limit && GameOvers >= limit)
+                    {
+                        // Before the result's Retry: the last game stays the last.
+                        Application.Quit();
+                    }
                     break;
                 default:
                     break;
             }
             lastState = s;
+        }
+        if (s != GameSceneManager.EState.sleep && s != GameSceneManager.EState.result && game.Enabled)
+        {
+            TimeSurvived += Time.DeltaTime;
         }
         if (s != GameSceneManager.EState.sleep && s != GameSceneManager.EState.start)
         {

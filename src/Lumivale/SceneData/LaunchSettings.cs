@@ -1,3 +1,5 @@
+using Lumivale.AutoPlay;
+
 namespace Lumivale.SceneData;
 
 /// <summary>What the command line asked of the scenes being built (scene builders take no arguments).</summary>
@@ -8,4 +10,10 @@ public static class LaunchSettings
 
     /// <summary>The sandbox plays this level's waves instead of its simple spawner.</summary>
     public static int? Level { get; set; }
+
+    /// <summary>The built-in player's limits.</summary>
+    public static SkillProfile Skill { get; set; } = SkillProfiles.Perfect;
+
+    /// <summary>Games played to their end before the run stops; null for no limit.</summary>
+    public static int? Games { get; set; }
 }

@@ -16,9 +16,11 @@ public static class MainScene
     /// <summary>Half the field's height in world units: the field is 9 × 16.</summary>
     public const float FieldCameraSize = 8f;
 
-    public static void Build(Scene scene) => Build(LaunchSettings.Autoplay);
+    public static void Build(Scene scene) => Build(LaunchSettings.Autoplay, LaunchSettings.Skill, LaunchSettings.Games);
 
-    public static MainSceneHandles Build(bool autoplay)
+    /// <param name="skill">The built-in player's limits; none (perfect) when null.</param>
+    /// <param name="games">Games played to their end before the run asks to stop; null for no limit.</param>
+    public static MainSceneHandles Build(bool autoplay, SkillProfile? skill = null, int? games = null)
     {
         // First, so a press is known to be on a button before the field looks at it in the same frame.
         new SceneObject("EventSystem").AddComponent<EventSystem>();
@@ -75,6 +77,8 @@ public static class MainScene
         ShellScreensBuilder.BuildSaveProblemNotice(canvasObj.Transform);
 
         var stats = new SceneObject("GameStats").AddComponent<GameStats>();
+        stats.gamesLimit = games;
+        stats.profileName = autoplay ? (skill ?? SkillProfiles.Perfect).Name : "none";
         AutoPlayer? player = null;
         if (autoplay)
         {
@@ -83,6 +87,7 @@ public static class MainScene
             player.levelBar = screen!.LevelBar;
             player.result = result;
             player.title = title;
+            player.profile = skill ?? SkillProfiles.Perfect;
         }
         return new MainSceneHandles(field, look, screen!, pause, result, title!, wipe, dialog, stats, player);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivale.AutoPlay;
 using Lumivale.Emission;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Core;
@@ -56,7 +57,10 @@ internal sealed class GameHost : IDisposable
     /// <param name="play">The title's play button taken on the first frame; false stays on the title.</param>
     /// <param name="store">Writes more of an earlier run's progress before the game reads it.</param>
     /// <param name="autoplay">The built-in player takes the pointer (start it on the title: <paramref name="play"/> false).</param>
-    public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool play = true, Action? store = null, bool autoplay = false)
+    /// <param name="skill">The built-in player's limits (perfect when null).</param>
+    /// <param name="games">Games the built-in player plays to their end before the run asks to stop.</param>
+    public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool play = true, Action? store = null, bool autoplay = false,
+        SkillProfile? skill = null, int? games = null)
     {
         GameStartup.Prepare();
         MainSceneHandles? handles = null;
@@ -75,7 +79,7 @@ internal sealed class GameHost : IDisposable
                 Preferences.SetInt(PrefKeys.BestScore, bestScore);
             }
             store?.Invoke();
-            handles = MainScene.Build(autoplay);
+            handles = MainScene.Build(autoplay, skill, games);
             if (play)
             {
                 new SceneObject("PlayOnLaunch").AddComponent<PlayOnLaunch>();

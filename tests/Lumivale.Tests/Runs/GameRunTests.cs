@@ -55,6 +55,17 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
+    public void AutoplayAlone_IsThePerfectPlayer_AndTheFiguresEndWithProfileTimeAndCause()
+    {
+        var alone = GameProcess.Run(["--headless", "--autoplay", "--frames", "900", "--seed", "3"]);
+        var perfect = GameProcess.Run(["--headless", "--autoplay", "perfect", "--frames", "900", "--seed", "3"]);
+
+        Assert.True(alone.Code == 0, alone.Err);
+        Assert.Equal(alone.Out, perfect.Out);
+        Assert.Matches(@" skins_open=\d+ profile=perfect time_survived=\d+\.\d game_over_cause=none\s*$", alone.Out);
+    }
+
+    [Fact]
     public void ScreenshotThatCannotBeWritten_IsRefusedBeforeTheRun()
     {
         var file = Path.Combine(folder, "file");
