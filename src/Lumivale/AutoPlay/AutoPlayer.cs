@@ -216,7 +216,8 @@ public sealed class AutoPlayer : Component, IPointerDriver
     /// <summary>The drag of a player with limits: the finger chases the point it means, as fast as the hand allows.</summary>
     private void dragLimited(BallManager field, Vector2 ballPos, BallSight seen)
     {
-        Vector2 dir = AutoSteering.Steer(field, ballPos, fearRadius, seen, profile.LookDistance);
+        Vector2 dir = AutoSteering.Steer(field, ballPos, profile.PlansChains ? AutoSteering.ChainEnd(field, ballPos) : ballPos,
+            fearRadius, seen, profile.LookDistance, profile.DarkPathAhead);
         Vector2 target = AutoSteering.Target(field, ballPos, dir, step, FieldMargin);
         aimTimer -= Time.DeltaTime;
         if (aimTimer <= 0f && random != null)

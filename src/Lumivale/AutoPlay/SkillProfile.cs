@@ -26,7 +26,10 @@ public sealed record SkillProfile
     /// <summary>Balls farther than this from the dragged ball go unheeded, field units; zero for the whole field.</summary>
     public float LookDistance { get; init; }
 
-    /// <summary>Chance, per dark ball, of judging it will pass by and so not getting out of its way.</summary>
+    /// <summary>Seconds ahead along its path a dark ball is judged to be, to get out of its way in time.</summary>
+    public float DarkPathAhead { get; init; }
+
+    /// <summary>Chance, per dark ball, of reading its path the wrong way round, and so stepping into it.</summary>
     public float DarkMisjudgeChance { get; init; }
 
     /// <summary>Seconds between the level bar filling and the tap on it.</summary>

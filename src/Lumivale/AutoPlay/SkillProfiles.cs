@@ -6,53 +6,46 @@ public static class SkillProfiles
     public static readonly SkillProfile Novice = new()
     {
         Name = "novice",
-        // A first game: slow to see what came in, still reading the screen.
-        ReactionTime = 0.4f,
-        // A cautious finger, about a screen width a second.
-        MaxPointerSpeed = 1100f,
-        MaxPointerAcceleration = 4000f,
-        // Aims by eye at a moving group: off by most of a ball.
-        AimNoise = 90f,
-        AimNoiseHold = 0.4f,
-        // Watches only what is near the group.
-        LookDistance = 3f,
-        // Does not yet read where a dark ball is heading.
-        DarkMisjudgeChance = 0.35f,
-        // Notices the full bar late and has to find it.
-        BarTapDelay = 2.5f,
-        PlansChains = false,
+        ReactionTime = 0.4f,            // a first game: the slow end of a person's 200–400 ms, still reading the screen
+        MaxPointerSpeed = 700f,         // a cautious finger: two thirds of the screen's width a second
+        MaxPointerAcceleration = 3000f, // starts and turns gently, so a quick dodge comes late
+        AimNoise = 90f,                 // aims by eye at a moving group: off by most of a ball
+        AimNoiseHold = 0.4f,            // the miss wanders about twice a second
+        LookDistance = 3f,              // watches only what is close to the group
+        DarkPathAhead = 0.3f,           // reads a dark ball's path only a little ahead
+        DarkMisjudgeChance = 0.35f,     // often reads it the wrong way round
+        BarTapDelay = 3f,               // notices the full bar late and has to find it
+        PlansChains = false,            // takes balls as they come
     };
 
     public static readonly SkillProfile Casual = new()
     {
         Name = "casual",
-        // A player who knows the game, at an ordinary pace.
-        ReactionTime = 0.3f,
-        MaxPointerSpeed = 1600f,
-        MaxPointerAcceleration = 7000f,
-        AimNoise = 50f,
-        AimNoiseHold = 0.5f,
-        // Half the field.
-        LookDistance = 5f,
-        DarkMisjudgeChance = 0.15f,
-        BarTapDelay = 1.2f,
-        PlansChains = false,
+        ReactionTime = 0.3f,            // knows the game: the middle of a person's range
+        MaxPointerSpeed = 1100f,        // about a screen width a second
+        MaxPointerAcceleration = 6000f, // turns at an ordinary pace
+        AimNoise = 50f,                 // off by half a ball
+        AimNoiseHold = 0.5f,            // a steadier hand
+        LookDistance = 5f,              // about half the field
+        DarkPathAhead = 0.5f,           // sees where a dark ball will be half a second on
+        DarkMisjudgeChance = 0.15f,     // now and then reads it wrong
+        BarTapDelay = 1.5f,             // looks up to the bar every so often
+        PlansChains = false,            // does not yet build chains on purpose
     };
 
     public static readonly SkillProfile Expert = new()
     {
         Name = "expert",
-        // Quick, but still a person.
-        ReactionTime = 0.2f,
-        MaxPointerSpeed = 2400f,
-        MaxPointerAcceleration = 12000f,
-        AimNoise = 20f,
-        AimNoiseHold = 0.6f,
-        // Keeps the whole field in view.
-        LookDistance = 0f,
-        DarkMisjudgeChance = 0.04f,
-        BarTapDelay = 0.5f,
-        PlansChains = true,
+        ReactionTime = 0.2f,            // quick, but still a person
+        MaxPointerSpeed = 1800f,        // a fast, sure swipe
+        MaxPointerAcceleration = 12000f, // snaps from one side to the other
+        AimNoise = 20f,                 // a fraction of a ball
+        AimNoiseHold = 0.6f,            // a steady hand
+        LookDistance = 0f,              // keeps the whole field in view
+        DarkPathAhead = 0.7f,           // plans its way round a dark ball early
+        DarkMisjudgeChance = 0.04f,     // rarely reads a path wrong
+        BarTapDelay = 0.5f,             // taps the bar almost as it fills
+        PlansChains = true,             // brings new balls to the end of the group, for the chain missions
     };
 
     /// <summary>Sees everything at once and moves as fast as the field lets it: soak runs and benchmarks.</summary>

@@ -54,6 +54,7 @@ public sealed class SkillProfileTests
 
     [Theory]
     [InlineData("casual")]
+    [InlineData("expert")]
     [InlineData("perfect")]
     public void SameSeedAndProfile_ReplayTheSameGame(string name)
     {
