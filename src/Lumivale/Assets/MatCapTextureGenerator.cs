@@ -44,15 +44,15 @@ public static class MatCapTextureGenerator
         var r = new Vector3(2f * n.Z * n.X, 2f * n.Z * n.Y, 2f * n.Z * n.Z - 1f);
         // Well below the middle, so the tops of lumpy blobs mirror sky and the ground shows on their lower flanks.
         const float horizon = -0.7f;
-        float sky = 0.93f - 0.42f * smoothstep(horizon, 0.95f, r.Y);
-        float ground = 0.06f + 0.26f * smoothstep(-1f, horizon, r.Y);
+        float sky = 0.93f - 0.42f * Shaping.Smoothstep(horizon, 0.95f, r.Y);
+        float ground = 0.06f + 0.26f * Shaping.Smoothstep(-1f, horizon, r.Y);
         // Under the horizon the ground darkens sharply into a thin black line before the sky comes back.
         float line = 1f - 0.7f * MathF.Exp(-sq((r.Y - horizon + 0.07f) / 0.045f));
         // The edge between sky and ground a texel wide, not a stair.
-        float v = lerp(ground * line, sky, smoothstep(horizon - 0.025f, horizon + 0.025f, r.Y));
+        float v = lerp(ground * line, sky, Shaping.Smoothstep(horizon - 0.025f, horizon + 0.025f, r.Y));
         // A window-like lamp and a smaller second one, both hard-edged.
-        float lamp = smoothstep(0.955f, 0.975f, Vector3.Dot(r, LightDir));
-        float second = smoothstep(0.985f, 0.993f, Vector3.Dot(r, Vector3.Normalize(new Vector3(0.6f, 0.35f, 0.72f))));
+        float lamp = Shaping.Smoothstep(0.955f, 0.975f, Vector3.Dot(r, LightDir));
+        float second = Shaping.Smoothstep(0.985f, 0.993f, Vector3.Dot(r, Vector3.Normalize(new Vector3(0.6f, 0.35f, 0.72f))));
         // Grazing angles mirror more of the bright sky.
         float fresnel = MathF.Pow(1f - n.Z, 3f) * 0.25f;
         return grey(Math.Max(v + fresnel, Math.Max(lamp, second * 0.85f)));
@@ -69,7 +69,7 @@ public static class MatCapTextureGenerator
         float through = MathF.Max(0f, Vector2.Dot(new Vector2(n.X, n.Y), away));
         v += 0.5f * through * MathF.Pow(1f - n.Z, 1.3f);
         float h = MathF.Max(0f, Vector3.Dot(n, Halfway));
-        v += 0.32f * MathF.Pow(h, 14f) + 0.35f * smoothstep(0.985f, 0.995f, h);
+        v += 0.32f * MathF.Pow(h, 14f) + 0.35f * Shaping.Smoothstep(0.985f, 0.995f, h);
         return grey(v);
     });
 
@@ -78,7 +78,7 @@ public static class MatCapTextureGenerator
     {
         var hollow = new Vector3(-n.X, -n.Y, n.Z);
         float wrap = Math.Clamp((Vector3.Dot(hollow, LightDir) + 0.4f) / 1.4f, 0f, 1f);
-        float v = (0.14f + 0.46f * wrap) * smoothstep(0.0f, 0.75f, n.Z);
+        float v = (0.14f + 0.46f * wrap) * Shaping.Smoothstep(0.0f, 0.75f, n.Z);
         v += 0.42f * MathF.Pow(n.Z, 7f);
         // The lip catches the lamp where the rim faces it.
         float facing = MathF.Max(0f, Vector2.Dot(new Vector2(n.X, n.Y), Vector2.Normalize(new Vector2(LightDir.X, LightDir.Y))));
@@ -93,8 +93,8 @@ public static class MatCapTextureGenerator
         float h = MathF.Max(0f, Vector3.Dot(n, Halfway));
         float v = 0.56f + 0.22f * wrap + 0.22f * MathF.Pow(h, 5f);
         // Light bounced from below keeps the shaded side sugary rather than dark.
-        v += 0.1f * smoothstep(0.2f, -0.9f, n.Y) * (1f - n.Z);
-        float glint = smoothstep(0.975f, 0.99f, h);
+        v += 0.1f * Shaping.Smoothstep(0.2f, -0.9f, n.Y) * (1f - n.Z);
+        float glint = Shaping.Smoothstep(0.975f, 0.99f, h);
         // Warm in the bloom, only just off grey.
         return new Vector3(v + glint * 0.5f, v * 0.975f + glint * 0.5f, v * 0.985f + glint * 0.5f);
     });
@@ -146,10 +146,4 @@ public static class MatCapTextureGenerator
     private static float sq(float x) => x * x;
 
     private static float lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static float smoothstep(float e0, float e1, float x)
-    {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }

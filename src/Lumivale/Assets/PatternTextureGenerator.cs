@@ -58,7 +58,7 @@ public static class PatternTextureGenerator
         float wu = u + 0.06f * (TileNoise.Value(u, v, 4, 31) - 0.5f);
         float wv = v + 0.06f * (TileNoise.Value(u, v, 4, 37) - 0.5f);
         float cloud = TileNoise.Fractal(wu, wv, 3, 4, 71);
-        float cover = smoothstep(0.5f, 0.72f, cloud);
+        float cover = Shaping.Smoothstep(0.5f, 0.72f, cloud);
         // Sampled a little higher: where the cloud thins above, this point is its lit top; thick above, its shaded belly.
         float above = TileNoise.Fractal(wu, wv - 0.025f, 3, 4, 71);
         float lit = Math.Clamp(0.5f + (cloud - above) * 6f, 0f, 1f);
@@ -109,7 +109,7 @@ public static class PatternTextureGenerator
                 float dx = x - (cx + i + g.X);
                 float dy = y - (cy + j + g.Y);
                 float d = MathF.Sqrt(dx * dx + dy * dy);
-                float cover = smoothstep(r + edge, r - edge, d);
+                float cover = Shaping.Smoothstep(r + edge, r - edge, d);
                 if (cover <= 0f)
                 {
                     continue;
@@ -120,9 +120,9 @@ public static class PatternTextureGenerator
                     : Vector3.Lerp(new Vector3(1f, 0.72f, 0.66f), new Vector3(1f, 0.86f, 0.8f), (g.W - 0.55f) / 0.45f);
                 // A glint up and to the left on each grain, as on something wet.
                 float gd = MathF.Sqrt(sq(dx + r * 0.35f) + sq(dy + r * 0.35f));
-                var grain = Vector3.Lerp(color, new Vector3(1f, 0.95f, 0.92f), 0.55f * smoothstep(r * 0.35f, 0f, gd));
+                var grain = Vector3.Lerp(color, new Vector3(1f, 0.95f, 0.92f), 0.55f * Shaping.Smoothstep(r * 0.35f, 0f, gd));
                 // Darker round the edge, so neighbouring grains read apart.
-                grain *= 0.82f + 0.18f * smoothstep(r, r * 0.4f, d);
+                grain *= 0.82f + 0.18f * Shaping.Smoothstep(r, r * 0.4f, d);
                 c = Vector3.Lerp(c, grain, cover);
             }
         }
@@ -130,10 +130,4 @@ public static class PatternTextureGenerator
     }
 
     private static float sq(float x) => x * x;
-
-    private static float smoothstep(float e0, float e1, float x)
-    {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }

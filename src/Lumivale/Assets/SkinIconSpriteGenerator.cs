@@ -110,7 +110,7 @@ public static class SkinIconSpriteGenerator
     {
         float light = MathF.Min(blob(x, y, 0), blob(x, y, 2));
         float dark = blob(x, y, 1);
-        float t = smoothstep(-0.06f, 0.06f, dark - light);
+        float t = Shaping.Smoothstep(-0.06f, 0.06f, dark - light);
         return (Color.Lerp(skin.enemyColor, skin.playerColor, t),
             Color.Lerp(skin.enemyLightColor, skin.playerLightColor, t),
             Color.Lerp(skin.enemyShadeColor, skin.playerShadeColor, t));
@@ -147,13 +147,13 @@ public static class SkinIconSpriteGenerator
             {
                 // The skin's pattern laid over the blobs, lit by them.
                 var p = texture.GetPixel(wrap((x + 1f) * 0.4f, texture.Width), wrap((1f - y) * 0.4f, texture.Height));
-                var c = Color.Lerp(tone.Shade, tone.Body, smoothstep(-0.3f, 0.6f, diffuse)) * Color.Lerp(Color.White, p, 0.85f);
+                var c = Color.Lerp(tone.Shade, tone.Body, Shaping.Smoothstep(-0.3f, 0.6f, diffuse)) * Color.Lerp(Color.White, p, 0.85f);
                 return add(c, spec * 0.6f);
             }
             default:
             {
-                var c = Color.Lerp(tone.Shade, tone.Body, smoothstep(-0.3f, 0.6f, diffuse));
-                c = Color.Lerp(c, tone.Light, smoothstep(0.7f, 1f, diffuse) * 0.3f);
+                var c = Color.Lerp(tone.Shade, tone.Body, Shaping.Smoothstep(-0.3f, 0.6f, diffuse));
+                c = Color.Lerp(c, tone.Light, Shaping.Smoothstep(0.7f, 1f, diffuse) * 0.3f);
                 return add(c, spec * 0.9f);
             }
         }
@@ -165,12 +165,6 @@ public static class SkinIconSpriteGenerator
     {
         int i = (int)MathF.Floor(v * size) % size;
         return i < 0 ? i + size : i;
-    }
-
-    private static float smoothstep(float a, float b, float v)
-    {
-        float t = Math.Clamp((v - a) / (b - a), 0f, 1f);
-        return t * t * (3f - 2f * t);
     }
 
     private static Color opaque(Color c) => new(c.R, c.G, c.B, 1f);
