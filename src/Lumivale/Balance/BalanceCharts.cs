@@ -46,22 +46,9 @@ public static class BalanceCharts
         for (int i = 0; i < profiles.Count; i++)
         {
             var played = BalanceStats.Played(rows, profiles[i]);
-            var color = plt.Add.Palette.GetColor(i);
-            var bars = new List<Bar>();
-            for (int level = 0; level <= maxLevel; level++)
-            {
-                double share = played.Count == 0 ? 0 : (double)played.Count(r => r.Level == level) / played.Count;
-                bars.Add(new Bar
-                {
-                    Position = level - 0.4 + width * (i + 0.5),
-                    Value = share,
-                    Size = width,
-                    FillColor = color,
-                    LineColor = color,
-                });
-            }
-            var plot = plt.Add.Bars(bars);
-            plot.LegendText = profiles[i];
+            var shares = Enumerable.Range(0, maxLevel + 1)
+                .Select(level => (level, played.Count == 0 ? 0 : (double)played.Count(r => r.Level == level) / played.Count));
+            AddBarGroup(plt, i, width, profiles[i], shares);
         }
         plt.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plt.Title("Level reached");
@@ -79,22 +66,9 @@ public static class BalanceCharts
         double width = 0.8 / Math.Max(1, profiles.Count);
         for (int i = 0; i < profiles.Count; i++)
         {
-            var color = plt.Add.Palette.GetColor(i);
-            var bars = new List<Bar>();
-            foreach (int m in levels)
-            {
-                double mean = BalanceStats.MeanMissionsDone(rows, profiles[i], m);
-                bars.Add(new Bar
-                {
-                    Position = m - 0.4 + width * (i + 0.5),
-                    Value = double.IsNaN(mean) ? 0 : mean / missionsPerLevel,
-                    Size = width,
-                    FillColor = color,
-                    LineColor = color,
-                });
-            }
-            var plot = plt.Add.Bars(bars);
-            plot.LegendText = profiles[i];
+            string profile = profiles[i];
+            var shares = levels.Select(m => (m, shareMet(BalanceStats.MeanMissionsDone(rows, profile, m), missionsPerLevel)));
+            AddBarGroup(plt, i, width, profile, shares);
         }
         plt.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plt.Title("Missions met by mission level");
@@ -103,5 +77,23 @@ public static class BalanceCharts
         plt.Axes.SetLimitsY(0, 1.05);
         plt.ShowLegend();
         return plt;
+    }
+
+    // A level no game of the profile played shows no bar.
+    private static double shareMet(double meanDone, int missionsPerLevel) => double.IsNaN(meanDone) ? 0 : meanDone / missionsPerLevel;
+
+    // One profile's bars, side by side with the other profiles' in each slot: slot x spans x - 0.4 .. x + 0.4.
+    private static void AddBarGroup(Plot plt, int index, double width, string label, IEnumerable<(int X, double Value)> values)
+    {
+        var color = plt.Add.Palette.GetColor(index);
+        var bars = values.Select(v => new Bar
+        {
+            Position = v.X - 0.4 + width * (index + 0.5),
+            Value = v.Value,
+            Size = width,
+            FillColor = color,
+            LineColor = color,
+        }).ToList();
+        plt.Add.Bars(bars).LegendText = label;
     }
 }
