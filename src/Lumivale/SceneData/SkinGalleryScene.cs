@@ -96,7 +96,7 @@ public static class SkinGalleryScene
             material.SetTexture(SkinManager.cUserTextureName, texture);
         }
         look.FieldQuad.Material = material;
-        look.ApplyColors(colorsOf(data));
+        SkinManager.SetSkinColors(data, material, look.BackgroundMaterial);
 
         var sprite = Resources.Load<Sprite>(MetaballSpriteGenerator.CirclePath);
         addBalls(LightBalls, new Color(1f, 0f, 0f, 1f), centre, sprite, look, drift);
@@ -119,16 +119,4 @@ public static class SkinGalleryScene
             drift.Add(obj.Transform);
         }
     }
-
-    private static FieldColorSet colorsOf(SkinData d) => new()
-    {
-        PlayerColor = d.playerColor,
-        PlayerLightColor = d.playerLightColor,
-        PlayerShadeColor = d.playerShadeColor,
-        EnemyColor = d.enemyColor,
-        EnemyLightColor = d.enemyLightColor,
-        EnemyShadeColor = d.enemyShadeColor,
-        BgEdge = d.bgEdge,
-        BgCenter = d.bgCenter,
-    };
 }

@@ -117,17 +117,7 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
             levelUpBar.Color = data.playerColor;
         }
 
-        if (material != null)
-        {
-            material.SetColor(cPlayerColorName, data.playerColor);
-            material.SetColor(cEnemyColorName, data.enemyColor);
-            material.SetColor(cPlayerLightColorName, data.playerLightColor);
-            material.SetColor(cPlayerShadeColorName, data.playerShadeColor);
-            material.SetColor(cEnemyLightColorName, data.enemyLightColor);
-            material.SetColor(cEnemyShadeColorName, data.enemyShadeColor);
-        }
-        bgMaterial?.SetColor(cBgEdgeColorName, data.bgEdge);
-        bgMaterial?.SetColor(cBgCenterColorName, data.bgCenter);
+        SetSkinColors(data, material, bgMaterial);
 
         if (meshRenderer != null)
         {
@@ -137,6 +127,22 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
         // Also what gives the sparks back their own colour after the title tinted them with the wallet's.
         // Looked up quietly: a scene without sparks (a test's) is no error here.
         SceneManager.FindFirst<AccParticleManager>()?.ApplyColor(data.playerColor);
+    }
+
+    /// <summary>The skin's six ball colours on a field material and its two on a background material, in that order.</summary>
+    public static void SetSkinColors(SkinData data, Material? field, Material? background)
+    {
+        if (field != null)
+        {
+            field.SetColor(cPlayerColorName, data.playerColor);
+            field.SetColor(cEnemyColorName, data.enemyColor);
+            field.SetColor(cPlayerLightColorName, data.playerLightColor);
+            field.SetColor(cPlayerShadeColorName, data.playerShadeColor);
+            field.SetColor(cEnemyLightColorName, data.enemyLightColor);
+            field.SetColor(cEnemyShadeColorName, data.enemyShadeColor);
+        }
+        background?.SetColor(cBgEdgeColorName, data.bgEdge);
+        background?.SetColor(cBgCenterColorName, data.bgCenter);
     }
 
     /// <summary>
