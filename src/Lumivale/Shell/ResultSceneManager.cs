@@ -42,6 +42,12 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         SystemManager.Instance?.ChangeScene(EScene.result);
     }
 
+    /// <summary>Pays points into the stored wallet (the game's score, a mission bonus).</summary>
+    public void AddWalletPoints(int points)
+    {
+        GameVariables.Instance?.AddWalletPoints(points);
+    }
+
     /// <summary>The retry button.</summary>
     public void Retry()
     {
