@@ -1,16 +1,261 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Numerics;
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
+using Lumivale.Field;
+using Lumivale.Game;
+using Lumivale.Shell;
 using OV;
 
 namespace Lumivale.Missions;
 
-/// <summary>Shows the current missions at the start of a game and replays their progress on the result. Nothing to show yet.</summary>
+/// <summary>
+/// The panel that slides the three current missions across the screen: at the start of a game, and on the
+/// result, where it replays the missions this game completed, pays the level's bonus once all three are done,
+/// raises the mission level and slides in the next level's missions.
+/// </summary>
 public sealed class ShowMissionSceneManager : SingletonComponent<ShowMissionSceneManager>
 {
-    /// <summary>True while no missions are being shown.</summary>
-    public bool IsSleep => true;
+    public enum EState
+    {
+        sleep = 0,
+        showPrev = 1,
+        showNext = 2,
+    }
 
-    /// <summary>True when missions are shown (the game then waits before its first wave).</summary>
-    public bool ShowForGameStart() => false;
+    /// <summary>Local y of the lines at the start of a game: high, clear of the drag ball in the middle.</summary>
+    public const float cShowForGameStartY = 500f;
 
-    /// <summary>True when the result's mission panel starts; the result waits for <see cref="IsSleep"/>.</summary>
-    public bool ShowForGameResult() => false;
+    /// <summary>Local y of the lines on the result.</summary>
+    public const float cShowForResultY = 0f;
+
+    /// <summary>The text of the bonus line; it fills in the tag "#{price}".</summary>
+    public const string cBonusTextKey = "1200";
+
+    /// <summary>The bonus is paid this long after the result's panel started, while the lines are still coming in.</summary>
+    private const float cBonusDelay = 1.0f;
+
+    public SlideInSceneObjController? sceneObj;
+
+    /// <summary>Holds the heading and the lines; only its y changes between the game and the result.</summary>
+    public Transform? textRoot;
+
+    /// <summary>One line per mission of a level.</summary>
+    public MissionElementAnimator[] animators = [];
+
+    public Text? missionBonusText;
+
+    /// <summary>The level heading, which slides like a line.</summary>
+    public MissionElementAnimator? missionLevelText;
+
+    /// <summary>
+    /// The plates behind the heading and the lines (scene data): each showing gives them the colour that carries its
+    /// text, <see cref="plateColors"/> by <see cref="MissionElementAnimator.EColor"/>, so black text reads over the
+    /// game's night and white text over the result.
+    /// </summary>
+    public Image?[] plates = [];
+
+    public Color[] plateColors = [Color.White, Color.Black];
+
+    public EState currState = EState.sleep;
+    public EState nextState = EState.sleep;
+    public int stateCounter;
+    public float stateTimer;
+
+    // Mirrors the bonus text being shown, so the bonus is paid once even when the scene has no text for it.
+    private bool isBonusShown;
+
+    /// <summary>
+    /// True while no missions are being shown. A showing asked for in this frame already counts, so a caller that
+    /// starts the panel and looks at once does not take it for finished.
+    /// </summary>
+    public bool IsSleep => currState == EState.sleep && nextState == EState.sleep;
+
+    /// <summary>Shows the current missions at the top of the game; false, showing nothing, while there are none to show.</summary>
+    public bool ShowForGameStart()
+    {
+        if (!canShow(out var mm))
+        {
+            return false;
+        }
+        showImpl(mm.GetCurrLevel(), MissionElementAnimator.EColor.black, cShowForGameStartY, EState.showNext);
+        return true;
+    }
+
+    /// <summary>Replays the missions of the level this game was played on; the result waits for <see cref="IsSleep"/>.</summary>
+    public bool ShowForGameResult()
+    {
+        if (!canShow(out var mm))
+        {
+            return false;
+        }
+        showImpl(mm.GetPrevLevel(), MissionElementAnimator.EColor.white, cShowForResultY, EState.showPrev);
+        return true;
+    }
+
+    public void ExitImmediately() => sceneObj?.SlideOutImmediately();
+
+    protected override void Start()
+    {
+        sceneObj?.Init(false, false, false);
+        setBonusShown(false);
+    }
+
+    protected override void Update()
+    {
+        stateCounter += 1;
+        stateTimer += Time.DeltaTime;
+        if (currState != nextState)
+        {
+            currState = nextState;
+            stateCounter = 0;
+            stateTimer = 0f;
+        }
+        switch (currState)
+        {
+            case EState.sleep:
+                break;
+            case EState.showPrev:
+                updateShowPrev();
+                break;
+            case EState.showNext:
+                updateShowNext();
+                break;
+        }
+    }
+
+    private void updateShowNext()
+    {
+        if (!isLastLineShown())
+        {
+            nextState = EState.sleep;
+        }
+    }
+
+    private void updateShowPrev()
+    {
+        var mm = MissionManager.Instance;
+        if (mm == null)
+        {
+            nextState = EState.sleep;
+            return;
+        }
+        if (stateTimer > cBonusDelay && !isBonusShown && mm.IsAllCurrLevelMissionCompleted())
+        {
+            payBonus(mm.GetCurrLevel());
+        }
+        if (isLastLineShown())
+        {
+            return;
+        }
+        if (mm.IsAllCurrLevelMissionCompleted())
+        {
+            mm.MissionLevelUp();
+            setBonusShown(false);
+            int level = mm.GetCurrLevel();
+            if (level < GameVariables.cMaxMission)
+            {
+                mm.InvalidatePrev();
+                showMission(level, MissionElementAnimator.EColor.white);
+                nextState = EState.showNext;
+                return;
+            }
+        }
+        nextState = EState.sleep;
+    }
+
+    private void payBonus(int level)
+    {
+        // Shown first, so whatever happens to the payment it is made once.
+        setBonusShown(true);
+        if (level < 0 || level >= Tables.MissionCompleteBonus.Length)
+        {
+            LogOnce.Warning("Missions: no bonus for mission level " + level.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        int bonus = Tables.MissionCompleteBonus[level];
+        var tags = SystemManager.Instance?.GetTagProcessor();
+        if (tags != null)
+        {
+            tags.Price = bonus.ToString(CultureInfo.InvariantCulture);
+        }
+        if (missionBonusText != null)
+        {
+            missionBonusText.Value = TranslateManager.Instance.GetText(cBonusTextKey);
+        }
+        ResultSceneManager.Instance?.AddWalletPoints(bonus);
+        GameVariables.Instance?.AddCumulativePoint(bonus);
+    }
+
+    private static bool canShow([NotNullWhen(true)] out MissionManager? mm)
+    {
+        mm = MissionManager.Instance;
+        var gv = GameVariables.Instance;
+        return mm != null && gv != null && gv.IsGameRuleTutorialFinishedAll() && !mm.IsMaxLevel();
+    }
+
+    private void showImpl(int level, MissionElementAnimator.EColor c, float pos_y, EState next_state)
+    {
+        sceneObj?.SlideInImmediately();
+        setBonusShown(false);
+        showMission(level, c);
+        if (textRoot != null)
+        {
+            var p = textRoot.LocalPosition;
+            textRoot.LocalPosition = new Vector3(p.X, pos_y, p.Z);
+        }
+        nextState = next_state;
+    }
+
+    private void showMission(int level, MissionElementAnimator.EColor c)
+    {
+        setMission(level, c);
+        colorPlates(c);
+        missionLevelText?.Set(MissionList.LevelHeading(level), false, c);
+        missionLevelText?.SlideIn(false, 0f);
+        var mm = MissionManager.Instance;
+        for (int i = 0; i < animators.Length; i++)
+        {
+            // Newly completed: done now and not yet at the snapshot, so only this game's missions replay their tick.
+            bool isNew = mm != null && i < GameVariables.cNumMissionPerLevel && !mm.GetMissionPrevCompleted(i) && mm.GetMissionCompleted(i);
+            animators[i].SlideIn(isNew, 0.15f + 0.15f * i);
+        }
+    }
+
+    private void setMission(int level, MissionElementAnimator.EColor c)
+    {
+        var mm = MissionManager.Instance;
+        for (int i = 0; i < animators.Length; i++)
+        {
+            bool done = mm != null && i < GameVariables.cNumMissionPerLevel && mm.GetMissionCompleted(i);
+            animators[i].Set(MissionList.Message(mm, level, i), done, c);
+        }
+    }
+
+    private void colorPlates(MissionElementAnimator.EColor c)
+    {
+        int index = (int)c;
+        if (index >= plateColors.Length)
+        {
+            return;
+        }
+        for (int i = 0; i < plates.Length; i++)
+        {
+            if (plates[i] is { } plate)
+            {
+                plate.Color = plateColors[index];
+            }
+        }
+    }
+
+    // Without lines there is nothing to wait for: the panel never holds the result up.
+    private bool isLastLineShown() => animators.Length > 0 && animators[^1].IsShown;
+
+    private void setBonusShown(bool shown)
+    {
+        isBonusShown = shown;
+        missionBonusText?.SceneObject.SetActive(shown);
+    }
 }

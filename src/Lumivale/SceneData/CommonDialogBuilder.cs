@@ -46,8 +46,8 @@ public static class CommonDialogBuilder
 
         var box = UiFactory.Node("Box", content, new Vector2(0f, 40f), BoxSize).Transform;
         UiFactory.Image("Glow", box, Vector2.Zero, BoxSize * 1.5f, BoxGlow, Resources.Load<Sprite>(UiSpriteGenerator.GlowPath));
-        roundedBox("Rim", box, BoxSize + new Vector2(cRimWidth * 2f, cRimWidth * 2f), cBoxCorner + cRimWidth, BoxRim);
-        roundedBox("Back", box, BoxSize, cBoxCorner, BoxFill);
+        UiFactory.RoundedBox("Rim", box, BoxSize + new Vector2(cRimWidth * 2f, cRimWidth * 2f), cBoxCorner + cRimWidth, BoxRim);
+        UiFactory.RoundedBox("Back", box, BoxSize, cBoxCorner, BoxFill);
         var message = UiFactory.Label("Message", box, new Vector2(0f, 100f), new Vector2(780f, 320f), "", 72f, TextColor);
         message.Wrap = true;
 
@@ -73,21 +73,6 @@ public static class CommonDialogBuilder
         manager.loadingObj = loading;
         panel.SceneObject.SetActive(true);
         return manager;
-    }
-
-    /// <summary>A box with round corners: two crossed rectangles and a disc in each corner, drawn in one colour.</summary>
-    private static void roundedBox(string name, Transform parent, Vector2 size, float corner, Color color)
-    {
-        var node = UiFactory.Node(name, parent, Vector2.Zero, size).Transform;
-        var disc = Resources.Load<Sprite>(UiSpriteGenerator.DiscPath);
-        UiFactory.Image("Wide", node, Vector2.Zero, new Vector2(size.X, size.Y - corner * 2f), color);
-        UiFactory.Image("Tall", node, Vector2.Zero, new Vector2(size.X - corner * 2f, size.Y), color);
-        var inner = size * 0.5f - new Vector2(corner, corner);
-        for (int i = 0; i < 4; i++)
-        {
-            var sign = new Vector2((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f);
-            UiFactory.Image("Corner" + i, node, inner * sign, new Vector2(corner * 2f, corner * 2f), color, disc);
-        }
     }
 
     private static SceneObject buildCloseButton(Transform box, CommonDialogManager manager)

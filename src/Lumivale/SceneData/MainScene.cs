@@ -32,7 +32,6 @@ public static class MainScene
         systemObj.AddComponent<SystemManager>();
         new SceneObject("AdListener").AddComponent<AdListener>();
         new SceneObject("TutorialSceneManager").AddComponent<TutorialSceneManager>();
-        new SceneObject("ShowMissionSceneManager").AddComponent<ShowMissionSceneManager>();
         new SceneObject("ContinueSceneManager").AddComponent<ContinueSceneManager>();
         BuildDebugAids();
 
@@ -44,6 +43,8 @@ public static class MainScene
         PauseSceneManager? pause = null;
         ResultSceneManager? result = null;
         TitleSceneManager? title = null;
+        ShowMissionSceneManager? missionPanel = null;
+        MissionSceneManager? missionPage = null;
         var field = FieldSceneBuilder.Build(new FieldSceneOptions
         {
             MainCamera = camera,
@@ -54,9 +55,15 @@ public static class MainScene
                 game.ballEmitterMgr = new SceneObject("BallEmitterManager").AddComponent<BallEmitterManager>();
                 GameEffectsBuilder.Build(camera, game, FieldColorSet.Default);
                 screen = GameScreenBuilder.Build(canvasObj.Transform, game, FieldColorSet.Default);
-                pause = ShellScreensBuilder.BuildPause(canvasObj.Transform, game);
                 result = ShellScreensBuilder.BuildResult(canvasObj.Transform);
+                // Over the game and the result it plays on; under the pause screen, which covers a game that
+                // was paused while its missions were still going by.
+                missionPanel = MissionScreensBuilder.BuildShowMission(canvasObj.Transform);
+                MissionManager.Instance!.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
+                pause = ShellScreensBuilder.BuildPause(canvasObj.Transform, game);
                 title = TitleScreenBuilder.Build(canvasObj.Transform);
+                // A page of the configuration screen; until that screen comes, only --scene missions opens it.
+                missionPage = MissionScreensBuilder.BuildMissionPage(canvasObj.Transform);
             },
         });
         var skins = SkinManager.Instance!;
@@ -66,7 +73,6 @@ public static class MainScene
         skins.levelUpBar = screen.LevelBarFill;
         systemObj.SetActive(true);
         ShiningParticleBuilder.Attach(field.ShiningParticle);
-        field.MissionManager.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
         // Over every screen, so the change of screens it covers is never seen.
         var wipe = ShellScreensBuilder.BuildWipe(canvasObj.Transform);
         pause!.wipe = wipe;
@@ -89,7 +95,7 @@ public static class MainScene
             player.title = title;
             player.profile = skill ?? SkillProfiles.Perfect;
         }
-        return new MainSceneHandles(field, look, screen!, pause, result, title!, wipe, dialog, stats, player);
+        return new MainSceneHandles(field, look, screen!, pause, result, title!, missionPanel!, missionPage!, wipe, dialog, stats, player);
     }
 
     private static Camera BuildCamera()

@@ -1,4 +1,5 @@
 using Lumivale.AutoPlay;
+using Lumivale.Missions;
 using Lumivale.Shell;
 using OV;
 
@@ -12,6 +13,8 @@ public sealed record MainSceneHandles(
     PauseSceneManager Pause,
     ResultSceneManager Result,
     TitleSceneManager Title,
+    ShowMissionSceneManager MissionPanel,
+    MissionSceneManager MissionPage,
     WipeEffect Wipe,
     CommonDialogManager Dialog,
     GameStats Stats,

@@ -10,7 +10,7 @@ using OV;
 
 namespace Lumivale.SceneData;
 
-/// <summary>The screens around a game, in their first, plain form: the pause screen and the result screen.</summary>
+/// <summary>The screens around a game: the pause screen and the result screen, and the wipe between screens.</summary>
 public static class ShellScreensBuilder
 {
     private static readonly Color Dim = new(0.01f, 0.02f, 0.08f, 0.72f);
@@ -19,26 +19,40 @@ public static class ShellScreensBuilder
     private static readonly Color ButtonFill = new(0.98f, 0.9f, 0.62f, 1f);
     private static readonly Color ButtonText = new(0.1f, 0.1f, 0.25f, 1f);
 
+    // The missions' box, as the dialog's: opaque, so its rounded pieces show no seams.
+    private static readonly Vector2 PauseCardSize = new(940f, 640f);
+    private static readonly Color CardFill = new(0.05f, 0.07f, 0.19f, 1f);
+    private static readonly Color CardRim = new(0.36f, 0.41f, 0.66f, 1f);
+
     // The way out is quieter than the way on.
     private static readonly Color HomeFill = new(0.2f, 0.26f, 0.52f, 0.9f);
 
     /// <summary>The night-blue curtain between screens, drawn over every screen; hidden until a wipe.</summary>
     public const string WipeShaderPath = "Materials/WipeEffect";
 
+    /// <summary>
+    /// The pause screen: the night dimmed over the field, and in a box like the dialog's the level's missions, ticked
+    /// where done; back into the game below it, home under that.
+    /// </summary>
     public static PauseSceneManager BuildPause(Transform canvas, GameSceneManager game)
     {
         var panel = UiFactory.Panel("PauseScreen", canvas, new Vector3(0f, -300f, 0f), out var content);
         // The dim catches every touch, so the field underneath is left alone while paused.
-        var dim = UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
-        _ = dim;
-        UiFactory.Label("Title", content, new Vector2(0f, 260f), new Vector2(900f, 160f), "$$3001", 120f, TextColor);
+        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Label("Title", content, new Vector2(0f, 700f), new Vector2(900f, 150f), "$$3001", 110f, TextColor);
+        var card = UiFactory.Node("Missions", content, new Vector2(0f, 250f), PauseCardSize).Transform;
+        UiFactory.RoundedBox("Rim", card, PauseCardSize + new Vector2(10f, 10f), 53f, CardRim);
+        UiFactory.RoundedBox("Back", card, PauseCardSize, 48f, CardFill);
+        var (heading, texts) = MissionScreensBuilder.BuildList(card, 215f, CaptionColor, PauseSceneManager.cUnfinishedColor);
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
-        UiFactory.Button("Resume", content, new Vector2(0f, -80f), new Vector2(560f, 176f), "$$9008", 72f, ButtonFill, ButtonText, pill, game.BackFromPauseScene);
+        UiFactory.Button("Resume", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9008", 72f, ButtonFill, ButtonText, pill, game.BackFromPauseScene);
         // Added asleep so the panel is in place when the manager first wakes.
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<PauseSceneManager>();
-        UiFactory.Button("Home", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9007", 72f, HomeFill, TextColor, pill, manager.GoToHome);
+        UiFactory.Button("Home", content, new Vector2(0f, -520f), new Vector2(560f, 176f), "$$9007", 72f, HomeFill, TextColor, pill, manager.GoToHome);
         manager.sceneObj = panel;
+        manager.missionLevelText = heading;
+        manager.texts = texts;
         panel.SceneObject.SetActive(true);
         return manager;
     }

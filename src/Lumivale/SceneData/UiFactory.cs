@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumivale.Assets;
+using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Lumivale.Engine.UI;
@@ -73,6 +75,25 @@ internal static class UiFactory
         panel.slideOutPos = slideOutPos;
         content = c.Transform;
         return panel;
+    }
+
+    /// <summary>
+    /// A box with round corners: two crossed rectangles and a disc in each corner, drawn in one colour. The pieces
+    /// overlap, so give it an opaque colour (a see-through one shows the seams).
+    /// </summary>
+    public static Transform RoundedBox(string name, Transform parent, Vector2 size, float corner, Color color)
+    {
+        var node = Node(name, parent, Vector2.Zero, size).Transform;
+        var disc = Resources.Load<Sprite>(UiSpriteGenerator.DiscPath);
+        Image("Wide", node, Vector2.Zero, new Vector2(size.X, size.Y - corner * 2f), color);
+        Image("Tall", node, Vector2.Zero, new Vector2(size.X - corner * 2f, size.Y), color);
+        var inner = size * 0.5f - new Vector2(corner, corner);
+        for (int i = 0; i < 4; i++)
+        {
+            var sign = new Vector2((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f);
+            Image("Corner" + i, node, inner * sign, new Vector2(corner * 2f, corner * 2f), color, disc);
+        }
+        return node;
     }
 
     /// <summary>A pulse of the object's size: from <paramref name="from"/> back to 1.</summary>

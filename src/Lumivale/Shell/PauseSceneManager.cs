@@ -1,23 +1,43 @@
+using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
+using Lumivale.Engine.UI;
 using Lumivale.Game;
+using Lumivale.Missions;
 using OV;
 
 namespace Lumivale.Shell;
 
-/// <summary>The pause screen: for now a dimmed panel with a button back into the game and one home.</summary>
+/// <summary>The pause screen: the current missions, ticked where done, a button back into the game and one home.</summary>
 public sealed class PauseSceneManager : SingletonComponent<PauseSceneManager>
 {
+    public static readonly Color cUnfinishedColor = Color.White;
+    public static readonly Color cFinishedColor = Utils.GetRgbColor(0xFFFFFF88);
+
     public SlideInSceneObjController? sceneObj;
+
+    /// <summary>One text per mission; each text's first child is its check mark.</summary>
+    public Text?[] texts = [];
+
+    public Text? missionLevelText;
 
     /// <summary>The curtain drawn over the change of screens when going home.</summary>
     public WipeEffect? wipe;
 
+    /// <summary>Taken from the texts when the screen starts.</summary>
+    public SceneObject?[] checkFlags = [];
+
     private Action? onHomeCovered;
 
-    private bool isFirstEnable = true;
+    public void SetMission(int level)
+    {
+        findCheckFlags();
+        MissionList.Fill(level, missionLevelText, texts, checkFlags, cUnfinishedColor, cFinishedColor);
+    }
 
     public void EnterScene()
     {
         sceneObj?.SlideIn();
+        SetMission(MissionManager.Instance?.GetCurrLevel() ?? 0);
         SystemManager.Instance?.ChangeScene(EScene.pause);
     }
 
@@ -51,12 +71,18 @@ public sealed class PauseSceneManager : SingletonComponent<PauseSceneManager>
         wipe?.WipeIn(null);
     }
 
-    protected override void OnEnable()
+    protected override void Start()
     {
-        if (isFirstEnable)
+        findCheckFlags();
+        sceneObj?.Init(false, false, false);
+    }
+
+    // The screen may be filled before it has started (a pause in the frame it was made).
+    private void findCheckFlags()
+    {
+        if (checkFlags.Length != texts.Length)
         {
-            isFirstEnable = false;
-            sceneObj?.Init(false, false, false);
+            checkFlags = MissionList.FindCheckFlags(texts);
         }
     }
 }

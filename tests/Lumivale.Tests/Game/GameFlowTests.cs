@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumivale.Engine.Storage;
+using Lumivale.Field;
 using Lumivale.Shell;
 using EState = Lumivale.Game.GameSceneManager.EState;
 
@@ -52,14 +54,23 @@ public sealed class GameFlowTests
         Assert.Equal(g.Emitters.emitInfos["901"][0][0].Name, g.Emitters.emitters[0].Name);
     }
 
-    [Fact]
-    public void LaterPlay_GoesStraightToBannerWaveOne_ThenAWaveOfLevelZero()
+    [Theory]
+    [InlineData(0, 2.5f)]
+    [InlineData(GameVariables.cMaxMission, 0f)]
+    public void LaterPlay_GivesTheMissionsLeftTwoAndAHalfSeconds_ThenBannerWaveOne_ThenAWaveOfLevelZero(int missionLevel, float missionsFor)
     {
-        using var g = GameHost.Start();
+        using var g = GameHost.Start(store: () => Preferences.SetInt(PrefKeys.MissionLevel, missionLevel));
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.start, 5));
+        Assert.Equal(missionsFor > 0f, !g.Handles.MissionPanel.IsSleep);
 
-        var states = g.RecordStates(() => g.Game.currState == EState.displayWaveCount, 5);
+        int frames = 0;
+        for (; g.Game.currState == EState.start && frames < 200; frames++)
+        {
+            g.RunFrames(1);
+        }
 
-        Assert.Equal(new[] { EState.sleep, EState.start, EState.displayWaveCount }, states);
+        Assert.Equal(EState.displayWaveCount, g.Game.currState);
+        Assert.InRange(frames * GameHost.FrameTime, missionsFor, missionsFor + 0.1f);
         Assert.Equal(-1, TutorialSceneManager.Instance!.shownIndex);
         Assert.Equal("Wave 1", g.Screen.WaveBanner.Value);
         Assert.True(g.RunUntil(() => g.Game.currState == EState.gather, 90));
@@ -129,7 +140,8 @@ public sealed class GameFlowTests
         Assert.True(g.RunUntil(() => g.Handles.Result.EnterCount == 1, 30));
 
         g.Handles.Result.Retry();
-        Assert.True(g.RunUntil(() => g.Game.currState == EState.displayWaveCount, 5));
+        // After the missions' 2.5 s.
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.displayWaveCount, 200));
 
         Assert.Equal(0, g.Game.CurrScore);
         Assert.Equal(0, g.Game.WaveCount);
