@@ -9,8 +9,9 @@ public sealed class CommandLineOptions
         "usage: Lumivale [options]\n" +
         "  --headless         run without a window (no display needed)\n" +
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
-        "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave), or\n" +
-        "                     skins (every skin side by side, each a small live field with its name)\n" +
+        "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
+        "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
+        "                     game paused as its third wave begins) or missions (the mission page over the title)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
         "                     checks); headless it ends with one line of figures, the wallet and open skins too;\n" +
@@ -169,9 +170,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions"))
                     {
-                        error = "--scene takes main, sandbox, busy or skins";
+                        error = "--scene takes main, sandbox, busy, skins, pause or missions";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;

@@ -15,6 +15,9 @@ public static class UiSpriteGenerator
     public const string DiscPath = "Sprites/uiDisc";
     public const string GlowPath = "Sprites/uiGlow";
 
+    /// <summary>A long pill for the lines of the mission panel, at their aspect.</summary>
+    public const string LinePath = "Sprites/uiLine";
+
     /// <summary>
     /// The glow with its fade in colour too: additive drawing adds the colour whatever its alpha, so the white
     /// glow would draw as a white square.
@@ -32,6 +35,7 @@ public static class UiSpriteGenerator
         Resources.Register(ButtonPath, Pill("uiButton", 256, 80));
         Resources.Register(BarPath, Pill("uiBar", 32, 448));
         Resources.Register(DiscPath, Pill("uiDisc", 128, 128));
+        Resources.Register(LinePath, Pill("uiLine", 760, 80));
         Resources.Register(GlowPath, Glow("uiGlow", 128, premultiplied: false));
         Resources.Register(AdditiveGlowPath, Glow("uiGlowAdditive", 128, premultiplied: true));
         Resources.Register(LockPath, Lock("uiLock", 96));

@@ -16,12 +16,20 @@ public static class GameScenes
     /// <summary>Every skin side by side, each a small live field with its name.</summary>
     public const string Skins = "Skins";
 
+    /// <summary>The game paused as its third wave begins: the pause screen with the missions done so far.</summary>
+    public const string Pause = "Pause";
+
+    /// <summary>The mission page open over the title.</summary>
+    public const string Missions = "Missions";
+
     public static void Register()
     {
         SceneManager.Register(Main, MainScene.Build);
         SceneManager.Register(Sandbox, scene => SandboxScene.Build(scene));
         SceneManager.Register(Busy, scene => BusyScene.Build(scene));
         SceneManager.Register(Skins, SkinGalleryScene.Build);
+        SceneManager.Register(Pause, PauseScene.Build);
+        SceneManager.Register(Missions, MissionPageScene.Build);
     }
 
     /// <summary>The scene a <c>--scene</c> value names; the game itself when none is given.</summary>
@@ -30,6 +38,8 @@ public static class GameScenes
         "sandbox" => Sandbox,
         "busy" => Busy,
         "skins" => Skins,
+        "pause" => Pause,
+        "missions" => Missions,
         _ => Main,
     };
 }

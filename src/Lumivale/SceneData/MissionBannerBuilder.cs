@@ -32,7 +32,7 @@ public static class MissionBannerBuilder
 
     public static MissionElementAnimator Build(Transform canvas)
     {
-        var (line, _) = BuildLine("MissionBanner", canvas, BannerY, PlateSize, 44f, true, LightPlateColor);
+        var (line, _) = BuildLine("MissionBanner", canvas, BannerY, PlateSize, 44f, true, LightPlateColor, UiSpriteGenerator.ButtonPath);
         return line;
     }
 
@@ -41,11 +41,11 @@ public static class MissionBannerBuilder
     /// right: a plate, the text, and (when <paramref name="withCheckMark"/>) the tick at the plate's left end.
     /// </summary>
     internal static (MissionElementAnimator Line, Image Plate) BuildLine(string name, Transform parent, float y, Vector2 plateSize, float fontSize,
-        bool withCheckMark, Color plateColor)
+        bool withCheckMark, Color plateColor, string platePath)
     {
         var root = UiFactory.Node(name, parent, new Vector2(MissionElementAnimator.cStartX, y), plateSize);
         var centre = new Vector2(cPlateCentreX, 0f);
-        var plate = UiFactory.Image("Plate", root.Transform, centre, plateSize, plateColor, Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath));
+        var plate = UiFactory.Image("Plate", root.Transform, centre, plateSize, plateColor, Resources.Load<Sprite>(platePath));
 
         float h = plateSize.Y;
         float left = centre.X - plateSize.X * 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivale.Assets;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Lumivale.Engine.UI;
@@ -16,12 +17,12 @@ public static class MissionScreensBuilder
 {
     // Under the panel's text root the heading hangs below the root and the lines below the heading: at the start
     // of a game (the root at y 500) they clear the wave banner above them and most of the drag ball below.
-    private const float cHeadingY = -50f;
-    private const float cFirstLineY = -150f;
-    private const float cLineStep = 104f;
-    private const float cBonusY = -490f;
-    private static readonly Vector2 HeadingSize = new(560f, 80f);
-    private static readonly Vector2 LineSize = new(880f, 96f);
+    private const float cHeadingY = -45f;
+    private const float cFirstLineY = -140f;
+    private const float cLineStep = 100f;
+    private const float cBonusY = -470f;
+    private static readonly Vector2 HeadingSize = new(640f, 72f);
+    private static readonly Vector2 LineSize = new(880f, 92f);
 
     /// <summary>Under the white text of the result: the night of the screens' boxes, a little see-through.</summary>
     private static readonly Color DarkPlateColor = new(0.05f, 0.07f, 0.19f, 0.85f);
@@ -35,6 +36,7 @@ public static class MissionScreensBuilder
     private const float cListTextX = 40f;
     private const float cListCheckSize = 76f;
 
+    private static readonly Color PageDim = new(0.01f, 0.02f, 0.08f, 0.72f);
     private static readonly Color PageFill = new(0.95f, 0.96f, 1f, 1f);
     private static readonly Color PageRim = new(0.72f, 0.77f, 0.94f, 1f);
     private static readonly Color PageCaption = new(0.25f, 0.29f, 0.45f, 1f);
@@ -45,13 +47,14 @@ public static class MissionScreensBuilder
         var panel = UiFactory.Panel("ShowMissionPanel", canvas, Vector3.Zero, out var content);
         var root = UiFactory.Node("TextRoot", content, new Vector2(0f, ShowMissionSceneManager.cShowForGameStartY), new Vector2(1080f, 600f)).Transform;
         var plates = new Image?[1 + GameVariables.cNumMissionPerLevel];
-        var (heading, headingPlate) = MissionBannerBuilder.BuildLine("Heading", root, cHeadingY, HeadingSize, 48f, false, MissionBannerBuilder.LightPlateColor);
+        var (heading, headingPlate) = MissionBannerBuilder.BuildLine("Heading", root, cHeadingY, HeadingSize, 46f, false, MissionBannerBuilder.LightPlateColor,
+            UiSpriteGenerator.LinePath);
         plates[0] = headingPlate;
         var lines = new MissionElementAnimator[GameVariables.cNumMissionPerLevel];
         for (int i = 0; i < lines.Length; i++)
         {
             (lines[i], plates[i + 1]) = MissionBannerBuilder.BuildLine("Line" + i, root, cFirstLineY - i * cLineStep, LineSize, 40f, true,
-                MissionBannerBuilder.LightPlateColor);
+                MissionBannerBuilder.LightPlateColor, UiSpriteGenerator.LinePath);
         }
         var bonus = UiFactory.Label("Bonus", root, new Vector2(0f, cBonusY), new Vector2(900f, 100f), "", 64f, BonusColor);
         bonus.SceneObject.SetActive(false);
@@ -73,6 +76,8 @@ public static class MissionScreensBuilder
     public static MissionSceneManager BuildMissionPage(Transform canvas)
     {
         var panel = UiFactory.Panel("MissionPage", canvas, new Vector3(0f, -300f, 0f), out var content);
+        // The screen it opens over stays out of reach while it is up.
+        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), PageDim, raycast: true);
         var card = UiFactory.Node("Card", content, new Vector2(0f, 40f), new Vector2(960f, 820f)).Transform;
         UiFactory.RoundedBox("Rim", card, new Vector2(970f, 830f), 53f, PageRim);
         UiFactory.RoundedBox("Back", card, new Vector2(960f, 820f), 48f, PageFill);
