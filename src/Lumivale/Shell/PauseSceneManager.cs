@@ -66,6 +66,8 @@ public sealed class PauseSceneManager : SingletonComponent<PauseSceneManager>
         game?.Resume();
         game?.ResetGame();
         game?.ExitSceneImmediately();
+        // A game given up in its first seconds takes its missions with it, or they would drift across the title.
+        ShowMissionSceneManager.Instance?.ExitImmediately();
         TitleSceneManager.Instance?.EnterSceneFromWipe();
         sceneObj?.SlideOutImmediately();
         wipe?.WipeIn(null);

@@ -8,6 +8,7 @@ using Lumivale.Missions;
 using Lumivale.Shell;
 using Lumivale.Tests.Framework.Core;
 using Lumivale.Tests.Game;
+using OV;
 
 namespace Lumivale.Tests.Missions;
 
@@ -218,5 +219,24 @@ public sealed class MissionPresentationTests
 
         Assert.Equal("", g.Handles.Pause.texts[1]!.Value);
         Assert.Single(log.Lines, l => l.Text.Contains("mission level 1 ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void HomeFromAPauseWhileTheStartMissionsGoBy_TakesThemOffWithTheGame()
+    {
+        var (g, _, panel) = start(0);
+        using var _ = g;
+        g.Title.GoToGame();
+        g.RunSeconds(1f);
+        Assert.True(panel.animators[0].IsShown);
+        g.Click(GameHost.ScreenPos(g.Screen.PauseButton.Transform));
+        var pause = g.Handles.Pause.sceneObj!;
+        Assert.True(g.RunUntil(() => pause.IsStateIdle() && pause.IsFinishSlideIn, 120));
+
+        g.Click(GameHost.ScreenPos(pause.slideInObj!.Transform.Find("Home")!));
+        Assert.True(g.RunUntil(() => g.Handles.Wipe.currState == WipeEffect.EState.wipeIn, 90));
+
+        Assert.Equal(EScene.title, SystemManager.Instance!.CurrScene);
+        Assert.Equal(0f, panel.sceneObj!.canvasGroup!.Alpha);
     }
 }
