@@ -12,8 +12,9 @@ public sealed class CommandLineOptions
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave), or\n" +
         "                     skins (every skin side by side, each a small live field with its name)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
-        "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
-        "                     checks); headless it ends with one line of figures, the wallet and open skins too;\n" +
+        "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
+        "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
+        "                     the wallet, continues and open skins too;\n" +
         "                     SKILL is novice, casual, expert or perfect (the default: no human limits)\n" +
         "  --games N          with --autoplay: stop once N games have ended (or at --frames, if sooner)\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate); in a window\n" +

@@ -1,4 +1,5 @@
 using Lumivale.AutoPlay;
+using Lumivale.Engine.Services;
 using Lumivale.Shell;
 using OV;
 
@@ -15,4 +16,7 @@ public sealed record MainSceneHandles(
     WipeEffect Wipe,
     CommonDialogManager Dialog,
     GameStats Stats,
-    AutoPlayer? Player);
+    AutoPlayer? Player,
+    ContinueSceneManager Continue,
+    AdListener Ads,
+    IRewardedVideoService RewardedVideo);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumivale.Shell;
+using OV;
 using EState = Lumivale.Game.GameSceneManager.EState;
 
 namespace Lumivale.Tests.Game;
@@ -120,7 +121,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void Retry_FromTheResult_StartsANewGameFromWaveOne()
+    public void Retry_FromTheResult_StartsANewGameFromWaveOne_BehindTheWipe()
     {
         using var g = GameHost.Start();
         g.EnterQuietGather();
@@ -129,6 +130,11 @@ public sealed class GameFlowTests
         Assert.True(g.RunUntil(() => g.Handles.Result.EnterCount == 1, 30));
 
         g.Handles.Result.Retry();
+        var wipe = g.Handles.Wipe;
+        Assert.True(g.RunUntil(() => g.Game.currState != EState.result, 120));
+        // The new game starts once the screen is covered, and the curtain lifts from it.
+        Assert.Equal(WipeEffect.EState.wipeIn, wipe.nextState);
+        Assert.Equal(0f, g.Handles.Result.sceneObj!.canvasGroup!.Alpha);
         Assert.True(g.RunUntil(() => g.Game.currState == EState.displayWaveCount, 5));
 
         Assert.Equal(0, g.Game.CurrScore);

@@ -37,7 +37,7 @@ internal sealed class LosingPlayer
     public LosingPlayer(GameHost g)
     {
         this.g = g;
-        retry = g.Handles.Result.sceneObj!.slideInObj!.Transform.Find("Retry")
+        retry = g.Handles.Result.sceneObj!.slideInObj!.Transform.Find("Contents")?.Find("Retry")
             ?? throw new InvalidOperationException("The result has no Retry button.");
         Script = Next;
     }
