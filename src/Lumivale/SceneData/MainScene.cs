@@ -82,7 +82,8 @@ public static class MainScene
         var wipe = ShellScreensBuilder.BuildWipe(canvasObj.Transform);
         pause!.wipe = wipe;
         result!.wipe = wipe;
-        // Over every screen and the wipe; only the save notice comes after it, so a warning about progress is never dimmed.
+        // Over every screen and the wipe; only the clip and the save notice come after it, so a warning about progress
+        // is never dimmed.
         var dialog = CommonDialogBuilder.Build(canvasObj.Transform);
         // After the continue screen, so the clip's answers reach it between its frames, as a phone's would.
         IRewardedVideoService rewarded = clips == RewardedClipSource.Local
