@@ -13,8 +13,9 @@ public sealed class CommandLineOptions
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
         "                     game paused as its third wave begins) or missions (the mission page over the title)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
-        "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games (soak runs, balance\n" +
-        "                     checks); headless it ends with one line of figures, the wallet and open skins too;\n" +
+        "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
+        "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
+        "                     the wallet, continues and open skins too;\n" +
         "                     SKILL is novice, casual, expert or perfect (the default: no human limits)\n" +
         "  --games N          with --autoplay: stop once N games have ended (or at --frames, if sooner)\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate); in a window\n" +

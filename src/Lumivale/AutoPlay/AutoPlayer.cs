@@ -5,15 +5,16 @@ using Lumivale.Engine.Input;
 using Lumivale.Field;
 using Lumivale.Game;
 using Lumivale.Shell;
+using OV;
 using InputState = Lumivale.Engine.Input.Input;
 
 namespace Lumivale.AutoPlay;
 
 /// <summary>
 /// A built-in player for whole games: it starts from the title by tapping the selected skin's play button,
-/// drags the group toward light balls and away from dark ones, taps the level bar once it is full, and taps
-/// Retry on the result screen. It plays through the pointer, as a person would, so the buttons and the bar are
-/// exercised for real. Its <see cref="profile"/> gives it a person's limits: late to notice, a finger of limited
+/// drags the group toward light balls and away from dark ones, taps the level bar once it is full, takes the
+/// continue when it is offered (watching the clip to its end), and taps Retry once the result's buttons are in.
+/// It plays through the pointer, as a person would, so the buttons and the bar are exercised for real. Its <see cref="profile"/> gives it a person's limits: late to notice, a finger of limited
 /// speed that misses a little, a narrow view, dark balls misread, the full bar found late.
 /// </summary>
 public sealed class AutoPlayer : Component, IPointerDriver
@@ -25,6 +26,8 @@ public sealed class AutoPlayer : Component, IPointerDriver
         tapBar = 2,
         tapRetry = 3,
         tapPlay = 4,
+        tapWatch = 5,
+        tapDialogClose = 6,
     }
 
     /// <summary>World units the drag ball is asked to move per frame (the field limits it to 0.3).</summary>
@@ -39,6 +42,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
     /// <summary>Seconds the title stays, its play button ready, before the button is tapped.</summary>
     public float titleWait = 0.5f;
 
+    /// <summary>Seconds the continue offer stays, in place, before its watch button is tapped.</summary>
+    public float continueWait = 0.8f;
+
     // Kept clear of the pause button and the level bar, so a press on the ball is never taken by them.
     private static readonly Vector2 FieldMargin = new(1.6f, 1.9f);
 
@@ -48,6 +54,8 @@ public sealed class AutoPlayer : Component, IPointerDriver
     public Camera? mainCamera;
     public LevelBarController? levelBar;
     public ResultSceneManager? result;
+    public ContinueSceneManager? continueScreen;
+    public CommonDialogManager? dialog;
     public TitleSceneManager? title;
 
     public EState currState = EState.idle;
@@ -68,6 +76,11 @@ public sealed class AutoPlayer : Component, IPointerDriver
     private Vector2 aimOffset;
     private float aimTimer;
     private float barWaited;
+
+    // One press of each a time: the watch button once an offer, Retry once a result.
+    private bool isWatchTapped;
+    private bool isRetryTapped;
+    private float resultWaited;
 
     public bool Held => held;
 
@@ -142,6 +155,12 @@ public sealed class AutoPlayer : Component, IPointerDriver
             case EState.tapPlay:
                 updateTap(title?.GetSelectedPlayButton()?.Transform);
                 break;
+            case EState.tapWatch:
+                updateTap(continueButton("Watch"));
+                break;
+            case EState.tapDialogClose:
+                updateTap(dialog?.xButton?.Transform);
+                break;
         }
     }
 
@@ -149,12 +168,36 @@ public sealed class AutoPlayer : Component, IPointerDriver
     {
         held = false;
         var system = SystemManager.Instance;
-        var game = GameSceneManager.Instance;
+        if (isNoticeOpen())
+        {
+            // A notice (the clip gone before it could be shown) waits for its close button.
+            if (stateTimer > continueWait)
+            {
+                nextState = EState.tapDialogClose;
+            }
+            return;
+        }
         if (system?.CurrScene == EScene.result)
         {
-            if (stateTimer > resultWait)
+            isWatchTapped = false;
+            // The buttons answer once they have faded in, after the missions have had their turn.
+            bool ready = !isRetryTapped && (result?.contentsCanvasGroup?.Interactable ?? true);
+            resultWaited = ready ? resultWaited + Time.DeltaTime : 0f;
+            if (resultWaited > resultWait)
             {
+                isRetryTapped = true;
                 nextState = EState.tapRetry;
+            }
+            return;
+        }
+        isRetryTapped = false;
+        resultWaited = 0f;
+        if (isContinueOffered())
+        {
+            if (!isWatchTapped && stateTimer > continueWait)
+            {
+                isWatchTapped = true;
+                nextState = EState.tapWatch;
             }
             return;
         }
@@ -313,5 +356,15 @@ public sealed class AutoPlayer : Component, IPointerDriver
         return button.currState == PlayButtonController.EState.selectedWait;
     }
 
-    private Transform? retryButton() => result?.sceneObj?.slideInObj?.Transform.Find("Retry");
+    private Transform? retryButton() => result?.sceneObj?.slideInObj?.Transform.Find("Contents")?.Find("Retry");
+
+    private Transform? continueButton(string name) => continueScreen?.sceneObj?.slideInObj?.Transform.Find(name);
+
+    /// <summary>The continue is counting down, its panel in place; a clip playing over it is left to play.</summary>
+    private bool isContinueOffered() =>
+        continueScreen != null && continueScreen.currState == ContinueSceneManager.EState.countDown
+        && (continueScreen.sceneObj?.canvasGroup?.Interactable ?? false);
+
+    private bool isNoticeOpen() =>
+        dialog?.xButton != null && dialog.xButton.ActiveSelf && (dialog.sceneObj?.canvasGroup?.Interactable ?? false);
 }

@@ -16,6 +16,10 @@ public sealed class GameStats : Component, IRunSummary
     private int lightTotal;
     private int darkTotal;
     private bool lastGameEnded;
+    private int lastResults;
+
+    // The free level-up a continue gives is no level-up of the player's.
+    private bool isReviving;
 
     /// <summary>Games played to their end before the run is asked to stop; null for no limit.</summary>
     public int? gamesLimit;
@@ -35,7 +39,11 @@ public sealed class GameStats : Component, IRunSummary
 
     public int LevelUps { get; private set; }
 
+    /// <summary>Games ended at the result; a game revived by its continue ends once, at its last result.</summary>
     public int GameOvers { get; private set; }
+
+    /// <summary>Continues taken: games revived after a watched clip.</summary>
+    public int Continues { get; private set; }
 
     public int LastScore { get; private set; }
 
@@ -92,7 +100,7 @@ public sealed class GameStats : Component, IRunSummary
         $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
         $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers} " +
         $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone} " +
-        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} skins_open={SkinsOpen} " +
+        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} continues={Continues} skins_open={SkinsOpen} " +
         $"profile={profileName} time_survived={TimeSurvived:0.0} game_over_cause={GameOverCause}");
 
     protected override void Update()
@@ -117,23 +125,23 @@ public sealed class GameStats : Component, IRunSummary
                     Waves += 1;
                     break;
                 case GameSceneManager.EState.zoomOutCamera:
-                    LevelUps += 1;
+                    if (!isReviving)
+                    {
+                        LevelUps += 1;
+                    }
+                    isReviving = false;
                     MaxLevel = Math.Max(MaxLevel, game.CurrLevel);
                     break;
-                case GameSceneManager.EState.result:
-                    GameOvers += 1;
-                    lastGameEnded = true;
-                    if (gamesLimit is int limit && GameOvers >= limit)
-                    {
-                        // Before the result's Retry: the last game stays the last.
-                        Application.Quit();
-                    }
+                case GameSceneManager.EState.revive:
+                    Continues += 1;
+                    isReviving = true;
                     break;
                 default:
                     break;
             }
             lastState = s;
         }
+        countResult();
         if (s != GameSceneManager.EState.sleep && s != GameSceneManager.EState.result && game.Enabled)
         {
             TimeSurvived += Time.DeltaTime;
@@ -142,6 +150,24 @@ public sealed class GameStats : Component, IRunSummary
         {
             LastScore = game.CurrScore;
             BestScore = Math.Max(BestScore, LastScore);
+        }
+    }
+
+    // A game is over when its result shows: a game over that the continue revives is not its end.
+    private void countResult()
+    {
+        int results = ResultSceneManager.Instance?.EnterCount ?? 0;
+        if (results == lastResults)
+        {
+            return;
+        }
+        lastResults = results;
+        GameOvers += 1;
+        lastGameEnded = true;
+        if (gamesLimit is int limit && GameOvers >= limit)
+        {
+            // Before the result's Retry: the last game stays the last.
+            Application.Quit();
         }
     }
 

@@ -19,4 +19,7 @@ internal static class AnimationCurveShapes
 
     /// <summary>Rises quickly, holds, and falls at the end: a banner that shows and goes.</summary>
     public static AnimationCurve ShowAndFade() => new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.15f, 1f, 0f, 0f), new Keyframe(0.75f, 1f, 0f, 0f), new Keyframe(1f, 0f, 0f, 0f));
+
+    /// <summary>Flat at 0 for most of the pass and up to 1 at its end: read backwards, a beat as each new second begins.</summary>
+    public static AnimationCurve TurnPulse() => new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.55f, 0f, 0f, 0f), new Keyframe(1f, 1f, 3f, 3f));
 }

@@ -16,4 +16,7 @@ public static class LaunchSettings
 
     /// <summary>Games played to their end before the run stops; null for no limit.</summary>
     public static int? Games { get; set; }
+
+    /// <summary>What stands behind the rewarded videos.</summary>
+    public static RewardedClipSource RewardedClips { get; set; } = RewardedClipSource.Local;
 }

@@ -2,6 +2,7 @@ using Lumivale.AutoPlay;
 using Lumivale.Emission;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Services;
 using Lumivale.Engine.UI;
 using Lumivale.Game;
 using Lumivale.Missions;
@@ -16,11 +17,17 @@ public static class MainScene
     /// <summary>Half the field's height in world units: the field is 9 × 16.</summary>
     public const float FieldCameraSize = 8f;
 
-    public static void Build(Scene scene) => Build(LaunchSettings.Autoplay, LaunchSettings.Skill, LaunchSettings.Games);
+    /// <summary>The ids the shipped game's rewarded clip goes by: the desktop's own intermission, nothing online.</summary>
+    public const string RewardedAppId = "lumivale-desktop";
+
+    public const string RewardedUnitId = "lumivale-intermission";
+
+    public static void Build(Scene scene) => Build(LaunchSettings.Autoplay, LaunchSettings.Skill, LaunchSettings.Games, LaunchSettings.RewardedClips);
 
     /// <param name="skill">The built-in player's limits; none (perfect) when null.</param>
     /// <param name="games">Games played to their end before the run asks to stop; null for no limit.</param>
-    public static MainSceneHandles Build(bool autoplay, SkillProfile? skill = null, int? games = null)
+    /// <param name="clips">What stands behind the rewarded videos.</param>
+    public static MainSceneHandles Build(bool autoplay, SkillProfile? skill = null, int? games = null, RewardedClipSource clips = RewardedClipSource.Local)
     {
         // First, so a press is known to be on a button before the field looks at it in the same frame.
         new SceneObject("EventSystem").AddComponent<EventSystem>();
@@ -30,9 +37,11 @@ public static class MainScene
         var systemObj = new SceneObject("SystemManager");
         systemObj.SetActive(false);
         systemObj.AddComponent<SystemManager>();
-        new SceneObject("AdListener").AddComponent<AdListener>();
+        // Asleep until its service exists, which the screens are built with; it keeps its turn all the same.
+        var adsObj = new SceneObject("AdListener");
+        adsObj.SetActive(false);
+        var ads = adsObj.AddComponent<AdListener>();
         new SceneObject("TutorialSceneManager").AddComponent<TutorialSceneManager>();
-        new SceneObject("ContinueSceneManager").AddComponent<ContinueSceneManager>();
         BuildDebugAids();
 
         var camera = BuildCamera();
@@ -42,6 +51,7 @@ public static class MainScene
         GameScreen? screen = null;
         PauseSceneManager? pause = null;
         ResultSceneManager? result = null;
+        ContinueSceneManager? continueScreen = null;
         TitleSceneManager? title = null;
         ShowMissionSceneManager? missionPanel = null;
         MissionSceneManager? missionPage = null;
@@ -56,6 +66,7 @@ public static class MainScene
                 GameEffectsBuilder.Build(camera, game, FieldColorSet.Default);
                 screen = GameScreenBuilder.Build(canvasObj.Transform, game, FieldColorSet.Default);
                 result = ShellScreensBuilder.BuildResult(canvasObj.Transform);
+                continueScreen = ShellScreensBuilder.BuildContinue(canvasObj.Transform);
                 // Over the game and the result it plays on; under the pause screen, which covers a game that
                 // was paused while its missions were still going by.
                 missionPanel = MissionScreensBuilder.BuildShowMission(canvasObj.Transform);
@@ -77,8 +88,17 @@ public static class MainScene
         var wipe = ShellScreensBuilder.BuildWipe(canvasObj.Transform);
         pause!.wipe = wipe;
         result!.wipe = wipe;
-        // Over every screen and the wipe; only the save notice comes after it, so a warning about progress is never dimmed.
+        // Over every screen and the wipe; only the clip and the save notice come after it, so a warning about progress
+        // is never dimmed.
         var dialog = CommonDialogBuilder.Build(canvasObj.Transform);
+        // After the continue screen, so the clip's answers reach it between its frames, as a phone's would.
+        IRewardedVideoService rewarded = clips == RewardedClipSource.Local
+            ? RewardedClipBuilder.Build(canvasObj.Transform)
+            : new SceneObject("ScriptedRewardedVideo").AddComponent<ScriptedRewardedVideo>();
+        ads.service = rewarded;
+        ads.adAppIdAndroid = RewardedAppId;
+        ads.adIdRewardAndroid = RewardedUnitId;
+        adsObj.SetActive(true);
         // Last on the canvas, so it shows over every screen.
         ShellScreensBuilder.BuildSaveProblemNotice(canvasObj.Transform);
 
@@ -92,10 +112,12 @@ public static class MainScene
             player.mainCamera = camera;
             player.levelBar = screen!.LevelBar;
             player.result = result;
+            player.continueScreen = continueScreen;
+            player.dialog = dialog;
             player.title = title;
             player.profile = skill ?? SkillProfiles.Perfect;
         }
-        return new MainSceneHandles(field, look, screen!, pause, result, title!, missionPanel!, missionPage!, wipe, dialog, stats, player);
+        return new MainSceneHandles(field, look, screen!, pause, result, title!, missionPanel!, missionPage!, wipe, dialog, stats, player, continueScreen!, ads, rewarded);
     }
 
     private static Camera BuildCamera()

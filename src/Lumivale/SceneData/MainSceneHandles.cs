@@ -1,5 +1,6 @@
 using Lumivale.AutoPlay;
 using Lumivale.Missions;
+using Lumivale.Engine.Services;
 using Lumivale.Shell;
 using OV;
 
@@ -18,4 +19,7 @@ public sealed record MainSceneHandles(
     WipeEffect Wipe,
     CommonDialogManager Dialog,
     GameStats Stats,
-    AutoPlayer? Player);
+    AutoPlayer? Player,
+    ContinueSceneManager Continue,
+    AdListener Ads,
+    IRewardedVideoService RewardedVideo);

@@ -10,7 +10,7 @@ using OV;
 
 namespace Lumivale.SceneData;
 
-/// <summary>The screens around a game: the pause screen and the result screen, and the wipe between screens.</summary>
+/// <summary>The screens around a game: the pause screen, the continue offer and the result screen, and the wipe between screens.</summary>
 public static class ShellScreensBuilder
 {
     private static readonly Color Dim = new(0.01f, 0.02f, 0.08f, 0.72f);
@@ -26,6 +26,10 @@ public static class ShellScreensBuilder
 
     // The way out is quieter than the way on.
     private static readonly Color HomeFill = new(0.2f, 0.26f, 0.52f, 0.9f);
+
+    private static readonly Color CountGlow = new(0.55f, 0.62f, 1f, 0.35f);
+    private static readonly Color WalletColor = new(1f, 0.84f, 0.46f, 1f);
+    private static readonly Color WalletGlow = new(1f, 0.8f, 0.4f, 0.55f);
 
     /// <summary>The night-blue curtain between screens, drawn over every screen; hidden until a wipe.</summary>
     public const string WipeShaderPath = "Materials/WipeEffect";
@@ -57,26 +61,81 @@ public static class ShellScreensBuilder
         return manager;
     }
 
+    /// <summary>
+    /// The result: its heading over the dim, and the score, the best, the wallet and the two buttons in a group of
+    /// their own that fades in once the missions have had their turn.
+    /// </summary>
     public static ResultSceneManager BuildResult(Transform canvas)
     {
         var panel = UiFactory.Panel("ResultScreen", canvas, new Vector3(0f, -400f, 0f), out var content);
         UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
-        UiFactory.Label("Title", content, new Vector2(0f, 470f), new Vector2(900f, 150f), "$$4001", 110f, TextColor);
-        UiFactory.Label("ScoreCaption", content, new Vector2(0f, 260f), new Vector2(600f, 60f), "$$9009", 44f, CaptionColor);
-        var score = UiFactory.Label("Score", content, new Vector2(0f, 140f), new Vector2(900f, 190f), "0", 170f, TextColor);
+        UiFactory.Label("Title", content, new Vector2(0f, 620f), new Vector2(900f, 150f), "$$4001", 110f, TextColor);
+        var contentsNode = UiFactory.FullNode("Contents", content);
+        var contentsGroup = contentsNode.AddComponent<CanvasGroup>();
+        var contents = contentsNode.Transform;
+        UiFactory.Label("ScoreCaption", contents, new Vector2(0f, 430f), new Vector2(600f, 60f), "$$9009", 44f, CaptionColor);
+        var score = UiFactory.Label("Score", contents, new Vector2(0f, 310f), new Vector2(900f, 190f), "0", 170f, TextColor);
         // The caption is a text of its own, so each language words it while the number stays the code's.
-        UiFactory.Label("BestCaption", content, new Vector2(-110f, -10f), new Vector2(380f, 80f), "$$9010", 56f, CaptionColor, TextAnchor.MiddleRight);
-        var best = UiFactory.Label("Best", content, new Vector2(220f, -10f), new Vector2(240f, 80f), "0", 56f, CaptionColor, TextAnchor.MiddleLeft);
+        UiFactory.Label("BestCaption", contents, new Vector2(-110f, 160f), new Vector2(380f, 80f), "$$9010", 56f, CaptionColor, TextAnchor.MiddleRight);
+        var best = UiFactory.Label("Best", contents, new Vector2(220f, 160f), new Vector2(240f, 80f), "0", 56f, CaptionColor, TextAnchor.MiddleLeft);
+        var wallet = buildWallet(contents, -20f);
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<ResultSceneManager>();
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
-        UiFactory.Button("Retry", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9006", 72f, ButtonFill, ButtonText, pill, manager.Retry);
-        UiFactory.Button("Home", content, new Vector2(0f, -520f), new Vector2(560f, 176f), "$$9007", 72f, HomeFill, TextColor, pill, manager.GoToHome);
+        UiFactory.Button("Retry", contents, new Vector2(0f, -360f), new Vector2(560f, 176f), "$$9006", 72f, ButtonFill, ButtonText, pill, manager.Retry);
+        UiFactory.Button("Home", contents, new Vector2(0f, -580f), new Vector2(560f, 176f), "$$9007", 72f, HomeFill, TextColor, pill, manager.GoToHome);
         manager.sceneObj = panel;
         manager.scoreText = score;
         manager.bestScoreText = best;
+        manager.contentsCanvasGroup = contentsGroup;
+        manager.walletPoints = wallet;
         panel.SceneObject.SetActive(true);
         return manager;
+    }
+
+    /// <summary>
+    /// The continue offer: the count-down big in the middle, what watching gives, the watch button and the way on
+    /// to the result. The dim catches every touch, so the lost field behind it stays as it ended.
+    /// </summary>
+    public static ContinueSceneManager BuildContinue(Transform canvas)
+    {
+        var panel = UiFactory.Panel("ContinueScreen", canvas, new Vector3(0f, -300f, 0f), out var content);
+        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Label("Title", content, new Vector2(0f, 600f), new Vector2(900f, 150f), "$$4101", 110f, TextColor);
+        var caption = UiFactory.Label("Caption", content, new Vector2(0f, 440f), new Vector2(900f, 150f), "$$4102", 54f, CaptionColor);
+        caption.Wrap = true;
+        var holder = UiFactory.Node("CountDown", content, new Vector2(0f, 60f), new Vector2(460f, 460f));
+        var glow = Resources.Load<Sprite>(UiSpriteGenerator.GlowPath);
+        UiFactory.Image("Glow", holder.Transform, Vector2.Zero, new Vector2(620f, 620f), CountGlow, glow);
+        var count = UiFactory.Label("Count", holder.Transform, Vector2.Zero, new Vector2(420f, 380f), "5", 340f, TextColor);
+        panel.SceneObject.SetActive(false);
+        var manager = panel.SceneObject.AddComponent<ContinueSceneManager>();
+        var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
+        UiFactory.Button("Watch", content, new Vector2(0f, -360f), new Vector2(640f, 176f), "$$4103", 72f, ButtonFill, ButtonText, pill, manager.Continue);
+        UiFactory.Button("Skip", content, new Vector2(0f, -580f), new Vector2(560f, 160f), "$$4104", 64f, HomeFill, TextColor, pill, manager.GoToResult);
+        manager.sceneObj = panel;
+        manager.countDownScale = holder.Transform;
+        manager.countText = count;
+        manager.animCurve = AnimationCurveShapes.TurnPulse();
+        panel.SceneObject.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>The wallet as the title shows it: its caption, a glowing coin and the number after it.</summary>
+    private static SlideNumberEffectController buildWallet(Transform parent, float y)
+    {
+        const float coinX = -110f;
+        UiFactory.Label("WalletCaption", parent, new Vector2(0f, y), new Vector2(600f, 60f), "$$4003", 44f, CaptionColor);
+        var glow = Resources.Load<Sprite>(UiSpriteGenerator.GlowPath);
+        var disc = Resources.Load<Sprite>(UiSpriteGenerator.DiscPath);
+        UiFactory.Image("WalletGlow", parent, new Vector2(coinX, y - 90f), new Vector2(130f, 130f), WalletGlow, glow);
+        UiFactory.Image("WalletCoin", parent, new Vector2(coinX, y - 90f), new Vector2(50f, 50f), WalletColor, disc);
+        var label = UiFactory.Label("Wallet", parent, new Vector2(coinX + 50f + 300f, y - 90f), new Vector2(600f, 110f), "0", 88f, WalletColor, TextAnchor.MiddleLeft);
+        var wallet = label.SceneObject.AddComponent<SlideNumberEffectController>();
+        wallet.text = label;
+        // Long enough to watch the score go in.
+        wallet.defaultDuration = 1f;
+        return wallet;
     }
 
     /// <summary>The wipe: a full-screen image drawn through the wipe shader, catching every touch while it shows.</summary>

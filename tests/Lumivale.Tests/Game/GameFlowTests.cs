@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumivale.Engine.Storage;
 using Lumivale.Field;
 using Lumivale.Shell;
+using OV;
 using EState = Lumivale.Game.GameSceneManager.EState;
 
 namespace Lumivale.Tests.Game;
@@ -131,7 +132,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void Retry_FromTheResult_StartsANewGameFromWaveOne()
+    public void Retry_FromTheResult_StartsANewGameFromWaveOne_BehindTheWipe()
     {
         using var g = GameHost.Start();
         g.EnterQuietGather();
@@ -140,7 +141,11 @@ public sealed class GameFlowTests
         Assert.True(g.RunUntil(() => g.Handles.Result.EnterCount == 1, 30));
 
         g.Handles.Result.Retry();
-        // After the missions' 2.5 s.
+        var wipe = g.Handles.Wipe;
+        Assert.True(g.RunUntil(() => g.Game.currState != EState.result, 120));
+        // The new game starts once the screen is covered, and the curtain lifts from it.
+        Assert.Equal(WipeEffect.EState.wipeIn, wipe.nextState);
+        Assert.Equal(0f, g.Handles.Result.sceneObj!.canvasGroup!.Alpha);
         Assert.True(g.RunUntil(() => g.Game.currState == EState.displayWaveCount, 200));
 
         Assert.Equal(0, g.Game.CurrScore);

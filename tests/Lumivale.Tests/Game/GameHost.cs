@@ -3,6 +3,7 @@ using Lumivale.AutoPlay;
 using Lumivale.Emission;
 using Lumivale.Engine.Backends.Headless;
 using Lumivale.Engine.Core;
+using Lumivale.Engine.Services;
 using Lumivale.Engine.Storage;
 using Lumivale.Engine.UI;
 using Lumivale.Field;
@@ -52,6 +53,11 @@ internal sealed class GameHost : IDisposable
 
     public TitleSceneManager Title => Handles.Title;
 
+    public ContinueSceneManager Continue => Handles.Continue;
+
+    /// <summary>The scripted service behind the rewarded videos (not there when the run has the local clip).</summary>
+    public ScriptedRewardedVideo Clips => (ScriptedRewardedVideo)Handles.RewardedVideo;
+
     /// <param name="tutorialDone">Every tutorial step stored as seen, as after the first play.</param>
     /// <param name="bestScore">A best score stored by an earlier game.</param>
     /// <param name="play">The title's play button taken on the first frame; false stays on the title.</param>
@@ -59,8 +65,11 @@ internal sealed class GameHost : IDisposable
     /// <param name="autoplay">The built-in player takes the pointer (start it on the title: <paramref name="play"/> false).</param>
     /// <param name="skill">The built-in player's limits (perfect when null).</param>
     /// <param name="games">Games the built-in player plays to their end before the run asks to stop.</param>
+    /// <param name="clips">What stands behind the rewarded videos: by default a scripted service.</param>
+    /// <param name="clipLoads">How the scripted service answers loads: by default never, so no continue is offered.</param>
     public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool play = true, Action? store = null, bool autoplay = false,
-        SkillProfile? skill = null, int? games = null)
+        SkillProfile? skill = null, int? games = null, RewardedClipSource clips = RewardedClipSource.Scripted,
+        ScriptedLoadOutcome clipLoads = ScriptedLoadOutcome.NeverAnswers)
     {
         GameStartup.Prepare();
         MainSceneHandles? handles = null;
@@ -79,7 +88,11 @@ internal sealed class GameHost : IDisposable
                 Preferences.SetInt(PrefKeys.BestScore, bestScore);
             }
             store?.Invoke();
-            handles = MainScene.Build(autoplay, skill, games);
+            handles = MainScene.Build(autoplay, skill, games, clips);
+            if (handles.RewardedVideo is ScriptedRewardedVideo scripted)
+            {
+                scripted.LoadOutcome = clipLoads;
+            }
             if (play)
             {
                 new SceneObject("PlayOnLaunch").AddComponent<PlayOnLaunch>();

@@ -1,10 +1,11 @@
+using Lumivale.Engine.Services;
 using Lumivale.Shell;
 using Lumivale.Tests.Framework.Core;
 using EState = Lumivale.Game.GameSceneManager.EState;
 
 namespace Lumivale.Tests.Game;
 
-/// <summary>Games lost through play, one after another: what the frames of a lost game and its retry cost.</summary>
+/// <summary>Games lost through play, one after another: what the frames of a lost game, its continue offer and its retry cost.</summary>
 [Collection("Scene")]
 public sealed class GameOverCycleTests
 {
@@ -12,11 +13,12 @@ public sealed class GameOverCycleTests
     private const int cMaxFrames = 30000;
 
     [Fact]
-    public void LostGame_Result_Retry_AndTheNextGame_AllocateNothing_AfterTheFirstCycle()
+    public void LostGame_ContinueCountDown_Result_Retry_AndTheNextGame_AllocateNothing_AfterTheFirstCycle()
     {
         // As a release build plays: the development console rebuilds its text every frame on purpose.
         using var debug = new DebugScope(developmentBuild: false);
-        using var g = GameHost.Start();
+        // A clip is ready, so every game over offers the continue; the player lets its count-down run out.
+        using var g = GameHost.Start(clipLoads: ScriptedLoadOutcome.Loads);
         var player = new LosingPlayer(g);
         g.Host.Input.Script = player.Script;
 
@@ -25,12 +27,14 @@ public sealed class GameOverCycleTests
         runUntilGather(g);
 
         int results = g.Handles.Result.EnterCount;
+        bool offered = false;
         int maxLevel = 0;
         int maxWave = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < cMaxFrames && player.Retries < 2; i++)
         {
             g.RunFrames(1);
+            offered |= g.Continue.currState == ContinueSceneManager.EState.countDown;
             maxLevel = Math.Max(maxLevel, g.Game.CurrLevel);
             maxWave = Math.Max(maxWave, g.Game.WaveCount);
         }
@@ -46,7 +50,8 @@ public sealed class GameOverCycleTests
 
         Assert.True(retried, "the second game was never lost and retried");
         Assert.True(playing, "the third game never got to its first wave");
-        // The cycle counted holds a level-up, waves after it, a game over and its result.
+        // The cycle counted holds a level-up, waves after it, a game over, the continue's count-down and the result.
+        Assert.True(offered, "no continue was offered in the game counted");
         Assert.True(maxLevel >= 1, "no level-up in the game counted");
         Assert.True(maxWave >= 4, "too few waves in the game counted: " + maxWave);
         Assert.Equal(results + 1, g.Handles.Result.EnterCount);

@@ -37,7 +37,7 @@ internal sealed class LosingPlayer
     public LosingPlayer(GameHost g)
     {
         this.g = g;
-        retry = g.Handles.Result.sceneObj!.slideInObj!.Transform.Find("Retry")
+        retry = g.Handles.Result.sceneObj!.slideInObj!.Transform.Find("Contents")?.Find("Retry")
             ?? throw new InvalidOperationException("The result has no Retry button.");
         Script = Next;
     }
@@ -60,6 +60,11 @@ internal sealed class LosingPlayer
         if (scene == EScene.result)
         {
             dragging = false;
+            // The buttons take presses once the result (and any mission replay before it) has shown them.
+            if (!(g.Handles.Result.contentsCanvasGroup?.Interactable ?? true))
+            {
+                return new PointerSample(false, tapAt);
+            }
             resultFrames++;
             if (resultFrames == cResultWaitFrames)
             {

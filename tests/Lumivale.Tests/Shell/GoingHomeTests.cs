@@ -1,3 +1,4 @@
+using Lumivale.Engine.Core;
 using Lumivale.Game;
 using Lumivale.Shell;
 using Lumivale.Tests.Game;
@@ -28,7 +29,7 @@ public sealed class GoingHomeTests
         }
         Assert.True(g.RunUntil(() => SystemManager.Instance!.CurrScene == from && panel.IsStateIdle() && panel.IsFinishSlideIn, 120));
 
-        g.Click(GameHost.ScreenPos(panel.slideInObj!.Transform.Find("Home")!));
+        g.Click(GameHost.ScreenPos(homeButton(from, panel)));
         var wipe = g.Handles.Wipe;
         Assert.True(wipe.SceneObject.ActiveSelf);
         // Nothing changes while the curtain is still coming.
@@ -50,5 +51,12 @@ public sealed class GoingHomeTests
         g.Click(GameHost.ScreenPos(play.Transform));
         Assert.Equal(EScene.game, SystemManager.Instance.CurrScene);
         Assert.NotEqual(GameSceneManager.EState.sleep, g.Game.currState);
+    }
+
+    // The result's buttons sit in the group that fades in; the pause screen's straight on its panel.
+    private static Transform homeButton(EScene from, SlideInSceneObjController panel)
+    {
+        var t = panel.slideInObj!.Transform;
+        return (from == EScene.result ? t.Find("Contents")!.Find("Home") : t.Find("Home"))!;
     }
 }

@@ -1,0 +1,78 @@
+using Lumivale.Shell;
+using Lumivale.Tests.Game;
+using RState = Lumivale.Shell.ResultSceneManager.EState;
+
+namespace Lumivale.Tests.Shell;
+
+/// <summary>The result screen: the missions' turn, the buttons fading in, and the score paid into the wallet.</summary>
+[Collection("Scene")]
+public sealed class ResultTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShowAd_DecidesInItsFirstFrame_GoingToTheMissionsOnlyWhenTheyMoved(bool missionMoved)
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather();
+        if (missionMoved)
+        {
+            g.Handles.Field.MissionManager.SetMissionCompleted(0);
+        }
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        Assert.True(g.RunUntil(() => result.currState == RState.showAd, 60), "the result never began");
+
+        var states = new List<RState> { result.currState };
+        var panel = g.Handles.MissionPanel;
+        bool panelAwakeInShowMission = false;
+        int showMissionFrames = 0;
+        for (int i = 0; i < 600 && result.currState != RState.showResult; i++)
+        {
+            g.RunFrames(1);
+            panelAwakeInShowMission |= result.currState == RState.showMission && !panel.IsSleep;
+            showMissionFrames += result.currState == RState.showMission ? 1 : 0;
+            if (result.currState != states[^1])
+            {
+                states.Add(result.currState);
+            }
+        }
+        // With missions moved, the result waits while the panel replays them.
+        Assert.Equal(missionMoved, panelAwakeInShowMission);
+        // A replay of its lines: slide in, hold, slide out, some 3 s and more.
+        Assert.Equal(missionMoved, showMissionFrames > 60);
+
+        var expected = missionMoved
+            ? new[] { RState.showAd, RState.showMission, RState.showResult }
+            : new[] { RState.showAd, RState.showResult };
+        Assert.Equal(expected, states);
+        Assert.Equal(ResultSceneManager.EAdResult.close, result.adResult);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    public void TheButtonsFadeIn_ThenTheScoreIsPaid_AndTheWalletSlidesToTheStoredSum(int score)
+    {
+        const int earlier = 40;
+        using var g = GameHost.Start(store: () => Lumivale.Engine.Storage.Preferences.SetInt(PrefKeys.WalletPoints, earlier));
+        g.EnterQuietGather();
+        g.Game.AddScore(score);
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        var group = result.contentsCanvasGroup!;
+        var wallet = result.walletPoints!;
+        Assert.True(g.RunUntil(() => result.EnterCount == 1, 60), "no result");
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(group.Interactable);
+        Assert.Equal(earlier.ToString(), wallet.text!.Value);
+        bool slid = false;
+        wallet.OnComplete = () => slid = true;
+
+        Assert.True(g.RunUntil(() => group.Interactable, 60), "the buttons never came");
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(earlier + score, g.Variables.GetWalletPoints());
+        Assert.True(g.RunUntil(() => slid, 90), "the wallet never slid");
+        Assert.Equal((earlier + score).ToString(), wallet.text.Value);
+    }
+}
