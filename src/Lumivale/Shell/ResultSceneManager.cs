@@ -56,6 +56,9 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     // The fade runs in the state's own step rather than as a tween, so a result allocates nothing.
     private float fadeRemain = -1f;
 
+    // The game's score goes into the wallet once, at the end of the fade or on leaving before it.
+    private bool isScorePaid = true;
+
     /// <summary>Results shown since start-up.</summary>
     public int EnterCount { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
             contentsCanvasGroup.Interactable = false;
         }
         fadeRemain = -1f;
+        isScorePaid = false;
         changeState(EState.showAd);
     }
 
@@ -118,6 +122,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     /// </summary>
     public void GoToHome()
     {
+        // The back key may leave before the buttons have faded in; the score is the player's all the same.
+        payScore();
         SoundManager.Instance?.PlaySe("click");
         if (wipe == null)
         {
@@ -222,6 +228,16 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
             group.Alpha = 1f;
             group.Interactable = true;
         }
+        payScore();
+    }
+
+    private void payScore()
+    {
+        if (isScorePaid)
+        {
+            return;
+        }
+        isScorePaid = true;
         AddWalletPoints(GameSceneManager.Instance?.CurrScore ?? 0);
     }
 

@@ -75,4 +75,23 @@ public sealed class ResultTests
         Assert.True(g.RunUntil(() => slid, 90), "the wallet never slid");
         Assert.Equal((earlier + score).ToString(), wallet.text.Value);
     }
+
+    [Fact]
+    public void HomeByTheBackKey_BeforeTheButtonsHaveFadedIn_StillPaysTheScoreOnce()
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather();
+        // Missions moved, so the result replays them first and its buttons stay out for seconds.
+        g.Handles.Field.MissionManager.SetMissionCompleted(0);
+        g.Game.AddScore(9);
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        Assert.True(g.RunUntil(() => result.currState == RState.showMission, 60), "no mission replay");
+
+        g.Host.Input.PressKey(Lumivale.Engine.Input.Key.Escape);
+        Assert.True(g.RunUntil(() => SystemManager.Instance!.CurrScene == EScene.title, 120), "never got home");
+        g.RunSeconds(2f);
+
+        Assert.Equal(9, g.Variables.GetWalletPoints());
+    }
 }
