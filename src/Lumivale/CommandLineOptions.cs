@@ -11,7 +11,8 @@ public sealed class CommandLineOptions
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
-        "                     game paused as its third wave begins) or missions (the mission page over the title)\n" +
+        "                     game paused as its third wave begins), missions (the mission page over the title) or\n" +
+        "                     lost (a game lost at its second wave: the continue, the clip and the result)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
         "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
@@ -171,9 +172,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost"))
                     {
-                        error = "--scene takes main, sandbox, busy, skins, pause or missions";
+                        error = "--scene takes main, sandbox, busy, skins, pause, missions or lost";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;

@@ -22,6 +22,9 @@ public static class GameScenes
     /// <summary>The mission page open over the title.</summary>
     public const string Missions = "Missions";
 
+    /// <summary>A game lost as its second wave begins: the continue, the clip and the result.</summary>
+    public const string Lost = "Lost";
+
     public static void Register()
     {
         SceneManager.Register(Main, MainScene.Build);
@@ -30,6 +33,7 @@ public static class GameScenes
         SceneManager.Register(Skins, SkinGalleryScene.Build);
         SceneManager.Register(Pause, PauseScene.Build);
         SceneManager.Register(Missions, MissionPageScene.Build);
+        SceneManager.Register(Lost, LostScene.Build);
     }
 
     /// <summary>The scene a <c>--scene</c> value names; the game itself when none is given.</summary>
@@ -40,6 +44,7 @@ public static class GameScenes
         "skins" => Skins,
         "pause" => Pause,
         "missions" => Missions,
+        "lost" => Lost,
         _ => Main,
     };
 }
