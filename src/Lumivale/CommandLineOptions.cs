@@ -17,7 +17,8 @@ public sealed class CommandLineOptions
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
         "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
         "                     the wallet, continues and open skins too;\n" +
-        "                     SKILL is novice, casual, expert or perfect (the default: no human limits)\n" +
+        "                     SKILL is novice, casual, expert, perfect (the default: no human limits) or idle\n" +
+        "                     (never moves: the floor of a balance report)\n" +
         "  --games N          with --autoplay: stop once N games have ended (or at --frames, if sooner)\n" +
         "  --bench            print frame-time and allocation figures at the end (uncapped frame rate); in a window\n" +
         "                     also the median time of each drawing pass (one frame in 32 waits for the GPU after each pass)\n" +
@@ -45,7 +46,7 @@ public sealed class CommandLineOptions
 
     public bool Autoplay { get; private set; }
 
-    /// <summary>The built-in player's skill: novice, casual, expert or perfect.</summary>
+    /// <summary>The built-in player's skill: novice, casual, expert, perfect or idle.</summary>
     public string AutoplaySkill { get; private set; } = "perfect";
 
     /// <summary>Games the built-in player plays to their end before the run stops; null for no limit.</summary>
@@ -143,9 +144,9 @@ public sealed class CommandLineOptions
                     string? skill = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null);
                     if (skill != null)
                     {
-                        if (skill is not ("novice" or "casual" or "expert" or "perfect"))
+                        if (AutoPlay.SkillProfiles.Find(skill) == null)
                         {
-                            error = "--autoplay takes novice, casual, expert or perfect";
+                            error = "--autoplay takes novice, casual, expert, perfect or idle";
                             return null;
                         }
                         o.AutoplaySkill = skill;
@@ -242,9 +243,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--profiles":
                     var profiles = (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                    if (profiles.Length == 0 || profiles.Any(p => p is not ("novice" or "casual" or "expert" or "perfect")))
+                    if (profiles.Length == 0 || profiles.Any(p => AutoPlay.SkillProfiles.Find(p) == null))
                     {
-                        error = "--profiles takes a comma list of novice, casual, expert and perfect";
+                        error = "--profiles takes a comma list of novice, casual, expert, perfect and idle";
                         return null;
                     }
                     o.BalanceProfiles = profiles.Distinct().ToArray();

@@ -39,7 +39,7 @@ public sealed class CommandLineOptionsTests
 
     [Theory]
     [InlineData("--fast", "unknown option '--fast'")]
-    [InlineData("--autoplay=pro", "--autoplay takes novice, casual, expert or perfect")]
+    [InlineData("--autoplay=pro", "--autoplay takes novice, casual, expert, perfect or idle")]
     [InlineData("--games=0", "--games needs a positive whole number")]
     [InlineData("--games=2", "--games counts the built-in player's games: add --autoplay")]
     [InlineData("--frames", "--frames needs a positive whole number")]
@@ -54,7 +54,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("game.exe", "unknown option 'game.exe'")]
     [InlineData("--level=3", "--level plays a level's waves in the sandbox: add --scene sandbox")]
     [InlineData("--balance-report", "--balance-report needs a folder")]
-    [InlineData("--profiles=novice,pro", "--profiles takes a comma list of novice, casual, expert and perfect")]
+    [InlineData("--profiles=novice,pro", "--profiles takes a comma list of novice, casual, expert, perfect and idle")]
     [InlineData("--seeds=0", "--seeds needs a positive whole number")]
     [InlineData("--mission-level=30", "--mission-level takes a mission level from 0 to 29, or a range of them such as 0-9")]
     [InlineData("--mission-level=5-2", "--mission-level takes a mission level from 0 to 29, or a range of them such as 0-9")]

@@ -70,6 +70,7 @@ public sealed class AutoPlayer : Component, IPointerDriver
 
     // The limited players' own state: what they have seen, where the finger is headed and how fast it moves.
     private BallSight? sight;
+    private int chasedLight = -1;
     private RandomSource? random;
     private Vector2 appliedAim;
     private Vector2 pointerVelocity;
@@ -259,9 +260,10 @@ public sealed class AutoPlayer : Component, IPointerDriver
     /// <summary>The drag of a player with limits: the finger chases the point it means, as fast as the hand allows.</summary>
     private void dragLimited(BallManager field, Vector2 ballPos, BallSight seen)
     {
-        Vector2 dir = AutoSteering.Steer(field, ballPos, profile.PlansChains ? AutoSteering.ChainEnd(field, ballPos) : ballPos,
-            fearRadius, seen, profile.LookDistance, profile.DarkPathAhead);
-        Vector2 target = AutoSteering.Target(field, ballPos, dir, step, FieldMargin);
+        Vector2 reachOffset = profile.PlansChains ? AutoSteering.ChainEnd(field, ballPos) - ballPos : Vector2.Zero;
+        chasedLight = AutoSteering.PickLight(field, ballPos + reachOffset, chaseSpeed(), seen, profile.LookDistance, chasedLight);
+        Vector2 dir = AutoSteering.SteerTo(field, ballPos, chasedLight, reachOffset, seen, profile.LookDistance, profile.DarkPathAhead);
+        Vector2 target = AutoSteering.Target(field, ballPos, dir, field.maxDragSpeed, FieldMargin);
         aimTimer -= Time.DeltaTime;
         if (aimTimer <= 0f && random != null)
         {
@@ -293,6 +295,20 @@ public sealed class AutoPlayer : Component, IPointerDriver
         }
         pointerVelocity = wanted;
         screenPos += wanted * dt;
+    }
+
+    // Field units a second the group can be moved at: the finger's limit, or the field's own per frame.
+    private float chaseSpeed()
+    {
+        var field = BallManager.Instance;
+        float dt = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 30f;
+        float fieldLimit = (field?.maxDragSpeed ?? 0.3f) / dt;
+        if (profile.MaxPointerSpeed <= 0f || mainCamera == null)
+        {
+            return fieldLimit;
+        }
+        float pxPerUnit = (toScreen(Vector2.UnitX) - toScreen(Vector2.Zero)).Length();
+        return pxPerUnit > 0f ? MathF.Min(fieldLimit, profile.MaxPointerSpeed / pxPerUnit) : fieldLimit;
     }
 
     private Vector2 toScreen(Vector2 world)

@@ -48,20 +48,93 @@ public static class AutoSteering
     }
 
     /// <summary>
-    /// As <see cref="Steer(BallManager, Vector2, float)"/>, for a player with limits: only balls it has noticed and
-    /// that are within <paramref name="lookDistance"/> (zero: anywhere) count, and a dark ball is feared where it is
-    /// judged to be <paramref name="pathAhead"/> seconds on; a misjudged one is thought to be going the other way.
-    /// Light balls pull toward <paramref name="reachFrom"/>: the group's far end, for a player who builds chains.
+    /// The light free ball a person would go for: of those noticed and in view, the one the group can reach
+    /// soonest at <paramref name="speed"/> field units a second. The one chased so far is kept unless another
+    /// is clearly sooner, as a hand does not switch at every blink. −1 when there is none.
     /// </summary>
-    public static Vector2 Steer(BallManager field, Vector2 from, Vector2 reachFrom, float fearRadius, BallSight sight, float lookDistance, float pathAhead)
+    public static int PickLight(BallManager field, Vector2 from, float speed, BallSight sight, float lookDistance, int current)
     {
-        Vector2 pull = Vector2.Zero;
         float look2 = lookDistance > 0f ? lookDistance * lookDistance : float.PositiveInfinity;
+        int best = -1;
+        float bestTime = float.PositiveInfinity;
+        float currentTime = float.PositiveInfinity;
         var balls = field.Balls;
         for (int i = 0; i < balls.Count; i++)
         {
             var b = balls[i];
-            if (!b.obj.ActiveSelf || b.IsConnecting || !sight.IsNoticed(i))
+            if (!b.obj.ActiveSelf || b.IsConnecting || b.IsDarkSide || !sight.IsNoticed(i))
+            {
+                continue;
+            }
+            Vector2 d = b.rigid.Position - from;
+            if (d.LengthSquared() > look2 || !isInField(field, b.rigid.Position))
+            {
+                continue;
+            }
+            float t = InterceptTime(d, b.rigid.Velocity, speed);
+            if (i == current)
+            {
+                currentTime = t;
+            }
+            if (t < bestTime)
+            {
+                bestTime = t;
+                best = i;
+            }
+        }
+        return currentTime < float.PositiveInfinity && currentTime < bestTime * 1.5f + 0.3f ? current : best;
+    }
+
+    /// <summary>Seconds for a chaser at <paramref name="speed"/> to meet a ball at offset d moving at v; infinity when it cannot.</summary>
+    public static float InterceptTime(Vector2 d, Vector2 v, float speed)
+    {
+        // |d + v t| = speed t  →  (v·v − s²) t² + 2 (d·v) t + d·d = 0
+        float a = Vector2.Dot(v, v) - speed * speed;
+        float b = 2f * Vector2.Dot(d, v);
+        float c = Vector2.Dot(d, d);
+        if (MathF.Abs(a) < 1e-4f)
+        {
+            return b < 0f ? -c / b : float.PositiveInfinity;
+        }
+        float disc = b * b - 4f * a * c;
+        if (disc < 0f)
+        {
+            return float.PositiveInfinity;
+        }
+        float root = MathF.Sqrt(disc);
+        float t1 = (-b - root) / (2f * a);
+        float t2 = (-b + root) / (2f * a);
+        float t = t1 > 0f && (t1 < t2 || t2 <= 0f) ? t1 : t2;
+        return t > 0f ? t : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// A unit direction for the drag ball of a player with limits: toward the light ball it goes for (−1: none,
+    /// back toward the middle), and sideways out of the path of every dark ball it has noticed within
+    /// <paramref name="lookDistance"/> (zero: anywhere) that would pass it within <paramref name="pathAhead"/>
+    /// seconds; a misjudged dark ball is thought to be going the other way. <paramref name="reachOffset"/> is
+    /// where the group should meet the light ball, seen from the drag ball: its chain end, for a chain builder.
+    /// </summary>
+    public static Vector2 SteerTo(BallManager field, Vector2 from, int lightIndex, Vector2 reachOffset, BallSight sight, float lookDistance, float pathAhead)
+    {
+        Vector2 pull = Vector2.Zero;
+        if (lightIndex >= 0)
+        {
+            Vector2 to = field.Balls[lightIndex].rigid.Position - reachOffset - from;
+            float len = to.Length();
+            pull = len > 1e-4f ? to / len * 1.5f : Vector2.Zero;
+        }
+        else
+        {
+            pull -= from * 0.05f;
+        }
+        float look2 = lookDistance > 0f ? lookDistance * lookDistance : float.PositiveInfinity;
+        float ownRadius = field.RecentDragBall?.SolidRadius ?? 1f;
+        var balls = field.Balls;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var b = balls[i];
+            if (!b.obj.ActiveSelf || b.IsConnecting || !b.IsDarkSide || !sight.IsNoticed(i))
             {
                 continue;
             }
@@ -70,26 +143,37 @@ public static class AutoSteering
             {
                 continue;
             }
-            if (b.IsDarkSide)
-            {
-                Vector2 heading = b.rigid.Velocity * pathAhead;
-                Vector2 judged = d + (sight.IsMisjudged(i) ? -heading : heading);
-                float judged2 = MathF.Max(judged.LengthSquared(), 0.25f);
-                if (judged2 < fearRadius * fearRadius)
-                {
-                    pull -= judged / judged2 * 2.5f;
-                }
-            }
-            else
-            {
-                Vector2 reach = b.rigid.Position - reachFrom;
-                pull += reach / MathF.Max(reach.LengthSquared(), 0.25f);
-            }
+            Vector2 v = sight.IsMisjudged(i) ? -b.rigid.Velocity : b.rigid.Velocity;
+            pull += dodge(d, v, b.SolidRadius + ownRadius + 0.6f, pathAhead);
         }
-        pull -= from * 0.02f;
-        float len = pull.Length();
-        return len > 1e-4f ? pull / len : Vector2.Zero;
+        float plen = pull.Length();
+        return plen > 1e-4f ? pull / plen : Vector2.Zero;
     }
+
+    // Sideways from where a dark ball at offset d, moving at v, would pass closest within the horizon: the more
+    // the sooner and the nearer; nothing when it passes wider than reach.
+    private static Vector2 dodge(Vector2 d, Vector2 v, float reach, float horizon)
+    {
+        float v2 = v.LengthSquared();
+        if (v2 < 1e-4f || horizon <= 0f)
+        {
+            return Vector2.Zero;
+        }
+        float t = Math.Clamp(-Vector2.Dot(d, v) / v2, 0f, horizon);
+        Vector2 miss = d + v * t;
+        float m = miss.Length();
+        if (m >= reach)
+        {
+            return Vector2.Zero;
+        }
+        float weight = (reach - m) / reach / (t + 0.25f);
+        // Straight at it: step to the side of its path.
+        Vector2 side = m > 1e-3f ? miss / m : new Vector2(-v.Y, v.X) / MathF.Sqrt(v2);
+        return -side * weight * 2f;
+    }
+
+    private static bool isInField(BallManager field, Vector2 p) =>
+        MathF.Abs(p.X) < field.FieldWidth / 2f && MathF.Abs(p.Y) < field.FieldHeight / 2f;
 
     /// <summary>
     /// The free end of the group farthest from the dragged ball while the group is one chain, where a new ball

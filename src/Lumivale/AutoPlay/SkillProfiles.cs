@@ -22,7 +22,7 @@ public static class SkillProfiles
     {
         Name = "casual",
         ReactionTime = 0.3f,            // knows the game: the middle of a person's range
-        MaxPointerSpeed = 1100f,        // about a screen width a second
+        MaxPointerSpeed = 900f,         // most of a screen width a second
         MaxPointerAcceleration = 6000f, // turns at an ordinary pace
         AimNoise = 50f,                 // off by half a ball
         AimNoiseHold = 0.5f,            // a steadier hand
@@ -51,7 +51,13 @@ public static class SkillProfiles
     /// <summary>Sees everything at once and moves as fast as the field lets it: soak runs and benchmarks.</summary>
     public static readonly SkillProfile Perfect = new() { Name = "perfect" };
 
-    public static readonly IReadOnlyList<SkillProfile> All = [Novice, Casual, Expert, Perfect];
+    /// <summary>
+    /// Never moves the group: the floor of a report. Levels that it gets through as far as the others do ask
+    /// for no play at all.
+    /// </summary>
+    public static readonly SkillProfile Idle = Novice with { Name = "idle", MaxPointerSpeed = 1f };
+
+    public static readonly IReadOnlyList<SkillProfile> All = [Novice, Casual, Expert, Perfect, Idle];
 
     /// <summary>The profile of that name, or null.</summary>
     public static SkillProfile? Find(string name)
