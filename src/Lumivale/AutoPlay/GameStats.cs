@@ -77,6 +77,21 @@ public sealed class GameStats : Component, IRunSummary
         }
     }
 
+    /// <summary>Which missions of the current mission level are completed: one digit a mission, 1 done, 0 not.</summary>
+    public string MissionsMet
+    {
+        get
+        {
+            var m = MissionManager.Instance;
+            Span<char> flags = stackalloc char[GameVariables.cNumMissionPerLevel];
+            for (int i = 0; i < flags.Length; i++)
+            {
+                flags[i] = m != null && m.GetMissionCompleted(i) ? '1' : '0';
+            }
+            return new string(flags);
+        }
+    }
+
     /// <summary>Skins open in the store now.</summary>
     public int SkinsOpen
     {
@@ -99,7 +114,7 @@ public sealed class GameStats : Component, IRunSummary
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
         $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers} " +
-        $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone} " +
+        $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone} missions_met={MissionsMet} " +
         $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} continues={Continues} skins_open={SkinsOpen} " +
         $"profile={profileName} time_survived={TimeSurvived:0.0} game_over_cause={GameOverCause}");
 

@@ -72,4 +72,11 @@ public static class BalanceStats
     public static int MaxLevel(IEnumerable<GameRow> rows) => rows.Where(r => !r.Failed).Select(r => r.Level).DefaultIfEmpty(0).Max();
 
     public static int MaxWave(IEnumerable<GameRow> rows) => rows.Where(r => !r.Failed).Select(r => r.Waves).DefaultIfEmpty(0).Max();
+
+    /// <summary>Share of a profile's games on a mission level that met mission k of it; NaN without games that said.</summary>
+    public static double MissionShare(IEnumerable<GameRow> rows, string profile, int missionLevel, int k)
+    {
+        var there = rows.Where(r => r.Profile == profile && r.MissionLevel == missionLevel && !r.Failed && r.MissionsMet.Length > k).ToList();
+        return there.Count == 0 ? double.NaN : (double)there.Count(r => r.MissionsMet[k] == '1') / there.Count;
+    }
 }

@@ -6,7 +6,7 @@ namespace Lumivale.Balance;
 /// <summary>The report's text: one CSV row a game, and the tables a designer reads.</summary>
 public static class BalanceTables
 {
-    public const string CsvHeader = "profile,seed,waves,level,score,time_survived,game_over_cause,missions_done,mission_level";
+    public const string CsvHeader = "profile,seed,waves,level,score,time_survived,game_over_cause,missions_done,mission_level,missions_met";
 
     public static string Csv(IEnumerable<GameRow> rows)
     {
@@ -14,7 +14,7 @@ public static class BalanceTables
         foreach (var r in rows)
         {
             sb.Append(CultureInfo.InvariantCulture,
-                $"{r.Profile},{r.Seed},{r.Waves},{r.Level},{r.Score},{r.TimeSurvived?.ToString("0.0", CultureInfo.InvariantCulture)},{r.Cause},{r.MissionsDone},{r.MissionLevel}\n");
+                $"{r.Profile},{r.Seed},{r.Waves},{r.Level},{r.Score},{r.TimeSurvived?.ToString("0.0", CultureInfo.InvariantCulture)},{r.Cause},{r.MissionsDone},{r.MissionLevel},{r.MissionsMet}\n");
         }
         return sb.ToString();
     }
@@ -72,6 +72,25 @@ public static class BalanceTables
                 }
                 sb.Append(CultureInfo.InvariantCulture,
                     $"| {m} | {p} | {games} | {BalanceStats.MeanMissionsDone(rows, p, m):0.00} | {Percent(BalanceStats.AllMissionsShare(rows, p, m, missionsPerLevel))} |\n");
+            }
+        }
+
+        sb.Append("\nEach mission on its own: the share of games that met it (mission 1, 2, 3 of the level).\n\n| mission level | mission |");
+        foreach (var p in profiles)
+        {
+            sb.Append(' ').Append(p).Append(" |");
+        }
+        sb.Append("\n|---:|---:|").Append(string.Concat(Enumerable.Repeat("---:|", profiles.Count))).Append('\n');
+        foreach (int m in rows.Select(r => r.MissionLevel).Distinct().Order())
+        {
+            for (int k = 0; k < missionsPerLevel; k++)
+            {
+                sb.Append(CultureInfo.InvariantCulture, $"| {m} | {k + 1} |");
+                foreach (var p in profiles)
+                {
+                    sb.Append(' ').Append(Percent(BalanceStats.MissionShare(rows, p, m, k))).Append(" |");
+                }
+                sb.Append('\n');
             }
         }
         return sb.ToString();

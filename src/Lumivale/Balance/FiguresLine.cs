@@ -51,12 +51,14 @@ public static class FiguresLine
             : null;
         string cause = f.TryGetValue("game_over_cause", out var c) && c.Length > 0 ? c : (gameOvers > 0 ? "game_over" : GameRow.CauseNone);
         int done = TryInt(f, "missions_done", out int d) ? d : 0;
+        string met = f.TryGetValue("missions_met", out var m) && m.Length == missionsPerLevel && m.All(ch => ch is '0' or '1') ? m : "";
         // A game that met every mission moves on to the next level, whose count starts again from nought.
         if (TryInt(f, "mission_level", out int endLevel) && endLevel > startMissionLevel)
         {
             done = missionsPerLevel;
+            met = new string('1', missionsPerLevel);
         }
-        return new GameRow(profile, seed, startMissionLevel, waves, level, score, time, cause, done);
+        return new GameRow(profile, seed, startMissionLevel, waves, level, score, time, cause, done, met);
     }
 
     private static bool TryInt(IReadOnlyDictionary<string, string> f, string key, out int value)

@@ -2,6 +2,7 @@ namespace Lumivale.Balance;
 
 /// <summary>One game of a balance report: who played, on which seed, and how far it got.</summary>
 /// <param name="TimeSurvived">Seconds of game time; null when the game did not say.</param>
+/// <param name="MissionsMet">Each mission of the level the game started on, in order: true when the game met it; empty when the game did not say.</param>
 /// <param name="Cause">What ended the game: "dark", "none" (the frame cap came first), "error" (the game failed).</param>
 public sealed record GameRow(
     string Profile,
@@ -12,7 +13,8 @@ public sealed record GameRow(
     int Score,
     float? TimeSurvived,
     string Cause,
-    int MissionsDone)
+    int MissionsDone,
+    string MissionsMet = "")
 {
     public const string CauseError = "error";
     public const string CauseNone = "none";

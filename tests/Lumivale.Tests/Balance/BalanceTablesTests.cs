@@ -8,14 +8,14 @@ public sealed class BalanceTablesTests
     public void Csv_HasOneRowAGame()
     {
         Assert.Equal(
-            "profile,seed,waves,level,score,time_survived,game_over_cause,missions_done,mission_level\n" +
-            "novice,1,10,3,40,95.5,dark,1,0\n" +
-            "novice,2,9,3,35,80.0,dark,2,0\n" +
-            "novice,3,12,5,60,130.0,dark,3,4\n" +
-            "novice,4,30,7,200,1200.0,none,3,4\n" +
-            "expert,1,40,12,500,900.0,dark,0,0\n" +
-            "expert,2,80,19,900,1200.0,none,3,0\n" +
-            "expert,3,0,0,0,,error,0,0\n",
+            "profile,seed,waves,level,score,time_survived,game_over_cause,missions_done,mission_level,missions_met\n" +
+            "novice,1,10,3,40,95.5,dark,1,0,100\n" +
+            "novice,2,9,3,35,80.0,dark,2,0,110\n" +
+            "novice,3,12,5,60,130.0,dark,3,4,111\n" +
+            "novice,4,30,7,200,1200.0,none,3,4,111\n" +
+            "expert,1,40,12,500,900.0,dark,0,0,000\n" +
+            "expert,2,80,19,900,1200.0,none,3,0,\n" +
+            "expert,3,0,0,0,,error,0,0,\n",
             BalanceTables.Csv(BalanceRows.Fixed));
     }
 
@@ -32,5 +32,10 @@ public sealed class BalanceTablesTests
         Assert.Contains("| 0 | novice | 2 | 1.50 | 0% |", md);
         Assert.Contains("| 4 | novice | 2 | 3.00 | 100% |", md);
         Assert.DoesNotContain("| 4 | expert |", md);
+        // Each mission on its own; a game that did not say which it met counts in no share.
+        Assert.Contains("| 0 | 1 | 100% | 0% |", md);
+        Assert.Contains("| 0 | 2 | 50% | 0% |", md);
+        Assert.Contains("| 0 | 3 | 0% | 0% |", md);
+        Assert.Contains("| 4 | 3 | 100% | – |", md);
     }
 }

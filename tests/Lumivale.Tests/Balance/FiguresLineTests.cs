@@ -22,6 +22,10 @@ public sealed class FiguresLineTests
         var row = FiguresLine.ToRow(FiguresLine.Parse(line), "novice", 1, 0, 3);
         Assert.Equal(312.5f, row!.TimeSurvived);
         Assert.Equal("dark", row.Cause);
+        Assert.Equal("", row.MissionsMet);
+        Assert.Equal("101", FiguresLine.ToRow(FiguresLine.Parse(line + " missions_met=101"), "novice", 1, 0, 3)!.MissionsMet);
+        // Not one digit a mission: as if not said.
+        Assert.Equal("", FiguresLine.ToRow(FiguresLine.Parse(line + " missions_met=1x1"), "novice", 1, 0, 3)!.MissionsMet);
     }
 
     [Fact]
@@ -29,6 +33,7 @@ public sealed class FiguresLineTests
     {
         var row = FiguresLine.ToRow(FiguresLine.Parse(cToday.Replace("mission_level=0 missions_done=2", "mission_level=6 missions_done=0")), "casual", 1, 5, 3);
         Assert.Equal(3, row!.MissionsDone);
+        Assert.Equal("111", row.MissionsMet);
         Assert.Equal(5, row.MissionLevel);
     }
 
