@@ -97,6 +97,36 @@ public sealed class ShowMissionSceneManager : SingletonComponent<ShowMissionScen
 
     public void ExitImmediately() => sceneObj?.SlideOutImmediately();
 
+    /// <summary>
+    /// Leaving the result while the panel still replays: what the replay would still have done (the bonus, the
+    /// level's rise) is done now, once, and the panel goes out at once. A replay cut short must not leave a
+    /// completed level to be paid again by the next result.
+    /// </summary>
+    public void FinishImmediately()
+    {
+        var mm = MissionManager.Instance;
+        if (currState == EState.showPrev && mm != null && mm.IsAllCurrLevelMissionCompleted())
+        {
+            if (!isBonusShown)
+            {
+                payBonus(mm.GetCurrLevel());
+            }
+            mm.MissionLevelUp();
+            mm.InvalidatePrev();
+        }
+        setBonusShown(false);
+        for (int i = 0; i < animators.Length; i++)
+        {
+            animators[i].nextState = MissionElementAnimator.EState.sleep;
+        }
+        if (missionLevelText != null)
+        {
+            missionLevelText.nextState = MissionElementAnimator.EState.sleep;
+        }
+        nextState = EState.sleep;
+        ExitImmediately();
+    }
+
     protected override void Start()
     {
         sceneObj?.Init(false, false, false);

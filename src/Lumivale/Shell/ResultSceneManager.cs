@@ -250,6 +250,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 
     private void goHomeBehindWipe()
     {
+        // A mission replay cut short does the rest of its work out of sight.
+        ShowMissionSceneManager.Instance?.FinishImmediately();
         // The game is reset before the title enters: the reset records the game as the screen in front, and
         // the title, entering last, records itself over it.
         var game = GameSceneManager.Instance;

@@ -94,4 +94,28 @@ public sealed class ResultTests
 
         Assert.Equal(9, g.Variables.GetWalletPoints());
     }
+
+    [Fact]
+    public void HomeDuringTheReplayOfACompletedLevel_PaysItsBonusOnce_RaisesTheLevel_AndLeavesNoPanelOverTheTitle()
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather();
+        var missions = g.Handles.Field.MissionManager;
+        for (int i = 0; i < 3; i++)
+        {
+            missions.SetMissionCompleted(i);
+        }
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        Assert.True(g.RunUntil(() => result.currState == RState.showMission, 60), "no mission replay");
+        // Before the bonus, which comes a second into the replay.
+        g.Host.Input.PressKey(Lumivale.Engine.Input.Key.Escape);
+        Assert.True(g.RunUntil(() => SystemManager.Instance!.CurrScene == EScene.title, 120), "never got home");
+        g.RunSeconds(3f);
+
+        Assert.Equal(Lumivale.Game.Tables.MissionCompleteBonus[0], g.Variables.GetWalletPoints());
+        Assert.Equal(1, missions.GetCurrLevel());
+        Assert.True(g.Handles.MissionPanel.IsSleep);
+        Assert.False(g.Handles.MissionPanel.sceneObj!.slideInObj!.ActiveInHierarchy && g.Handles.MissionPanel.sceneObj.canvasGroup!.Alpha > 0f);
+    }
 }
