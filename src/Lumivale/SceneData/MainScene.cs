@@ -96,6 +96,7 @@ public static class MainScene
             ? RewardedClipBuilder.Build(canvasObj.Transform)
             : new SceneObject("ScriptedRewardedVideo").AddComponent<ScriptedRewardedVideo>();
         ads.service = rewarded;
+        systemObj.GetComponent<SystemManager>()!.rewardedClip = rewarded as LocalRewardedClip;
         ads.adAppIdAndroid = RewardedAppId;
         ads.adIdRewardAndroid = RewardedUnitId;
         adsObj.SetActive(true);

@@ -98,6 +98,9 @@ public sealed class LocalRewardedClip : Component, IRewardedVideoService, IRewar
         }
     }
 
+    /// <summary>The intermission is on screen or about to be: the back key closes it, as its close button does.</summary>
+    public bool TakesBackKey => currState == EState.showing || nextState == EState.showing;
+
     /// <summary>The intermission's close button: ends it now, without the reward.</summary>
     public void CloseButton()
     {

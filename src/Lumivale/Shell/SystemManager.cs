@@ -38,6 +38,9 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
 
     public EScene currScene = EScene.title;
 
+    /// <summary>The desktop's full-screen intermission, when it stands behind the rewarded videos (scene data).</summary>
+    public LocalRewardedClip? rewardedClip;
+
     private readonly TagProcessor tagProcessor = new();
     private bool isBgmWaiting;
 
@@ -215,6 +218,12 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
 
     private void onBackKey()
     {
+        // A full-screen intermission is in front of every screen: the key closes it, as a player would expect.
+        if (rewardedClip != null && rewardedClip.TakesBackKey)
+        {
+            rewardedClip.CloseButton();
+            return;
+        }
         switch (currScene)
         {
             case EScene.title:

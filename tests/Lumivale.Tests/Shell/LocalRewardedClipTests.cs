@@ -60,4 +60,27 @@ public sealed class LocalRewardedClipTests
         Assert.False(clip.screen.ActiveSelf);
         Assert.False(video.IsLoaded());
     }
+
+    [Fact]
+    public void TheBackKey_ClosesTheIntermission_WithoutTheRewardOrTheQuitQuestion()
+    {
+        using var g = Lumivale.Tests.Game.GameHost.Start(clips: RewardedClipSource.Local);
+        var clip = (LocalRewardedClip)g.Handles.RewardedVideo;
+        IRewardBasedVideo video = clip;
+        var said = new List<string>();
+        video.Rewarded += () => said.Add("rewarded");
+        video.Closed += () => said.Add("closed");
+        Assert.True(g.RunUntil(() => video.IsLoaded(), 120), "the clip never loaded");
+        video.Show();
+        g.RunFrames(10);
+        var scene = SystemManager.Instance!.CurrScene;
+
+        g.Host.Input.PressKey(Lumivale.Engine.Input.Key.Escape);
+        g.RunFrames(5);
+
+        Assert.Equal(new[] { "closed" }, said);
+        Assert.False(clip.screen!.ActiveSelf);
+        Assert.Equal(scene, SystemManager.Instance!.CurrScene);
+        Assert.NotEqual(EScene.quitApp, SystemManager.Instance.CurrScene);
+    }
 }
