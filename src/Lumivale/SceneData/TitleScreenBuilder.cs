@@ -71,6 +71,7 @@ public static class TitleScreenBuilder
         manager.tapToPlayHint = tap.SceneObject;
         manager.holdToOpenHint = hold.SceneObject;
         buildConfigureButton(content, manager);
+        buildVersionLabel(content);
         panel.SceneObject.SetActive(true);
         return manager;
     }
@@ -138,6 +139,15 @@ public static class TitleScreenBuilder
         scroll.Elasticity = 0.1f;
         forward.target = scroll;
         return (scroll, contentRect);
+    }
+
+    // Small in the lower left, below the wallet and clear of the strip. Its rectangle is what a developer taps,
+    // so it is a little taller than the letters.
+    private static void buildVersionLabel(Transform parent)
+    {
+        var label = UiFactory.Label("Version", parent, new Vector2(-380f, -905f), new Vector2(280f, 90f), "", 40f, CaptionColor, TextAnchor.MiddleLeft);
+        label.RaycastTarget = true;
+        label.SceneObject.AddComponent<VersionObj>().text = label;
     }
 
     private static void buildConfigureButton(Transform parent, TitleSceneManager title)
