@@ -71,6 +71,7 @@ public static class TitleScreenBuilder
         manager.tapToPlayHint = tap.SceneObject;
         manager.holdToOpenHint = hold.SceneObject;
         buildConfigureButton(content, manager);
+        buildDebugButton(content);
         panel.SceneObject.SetActive(true);
         return manager;
     }
@@ -138,6 +139,13 @@ public static class TitleScreenBuilder
         scroll.Elasticity = 0.1f;
         forward.target = scroll;
         return (scroll, contentRect);
+    }
+
+    // Unseen, in the corner opposite the configuration button: a tester holds it to reach the debug scene.
+    private static void buildDebugButton(Transform parent)
+    {
+        var hidden = UiFactory.Image("GoToDebugSceneButton", parent, new Vector2(-432f, 836f), new Vector2(130f, 130f), Color.Clear, raycast: true);
+        hidden.SceneObject.AddComponent<GoToDebugSceneButton>();
     }
 
     private static void buildConfigureButton(Transform parent, TitleSceneManager title)
