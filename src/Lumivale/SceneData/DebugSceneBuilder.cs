@@ -16,9 +16,9 @@ public static class DebugSceneBuilder
 {
     private const float RowTop = 520f;
     private const float RowStep = 190f;
-    private const float LabelX = -150f;
-    private const float MinusX = 250f;
-    private const float PlusX = 420f;
+    private const float LabelX = -180f;
+    private const float MinusX = 200f;
+    private const float PlusX = 370f;
 
     private static readonly Color Backdrop = FieldColorSet.Default.BgEdge;
     private static readonly Color TextColor = new(1f, 0.97f, 0.9f, 1f);
@@ -62,7 +62,7 @@ public static class DebugSceneBuilder
     {
         float y = RowTop - index * RowStep;
         UiFactory.Image(name + "Plate", parent, new Vector2(0f, y), new Vector2(1000f, 150f), RowFill, pill);
-        var label = UiFactory.Label(name + "Text", parent, new Vector2(LabelX, y), new Vector2(620f, 90f), name + " : ", 50f, TextColor, TextAnchor.MiddleLeft);
+        var label = UiFactory.Label(name + "Text", parent, new Vector2(LabelX, y), new Vector2(560f, 90f), name + " : ", 50f, TextColor, TextAnchor.MiddleLeft);
         UiFactory.Button("Decrement" + name, parent, new Vector2(MinusX, y), new Vector2(150f, 110f), "-", 80f, StepFill, TextColor, pill, lower);
         UiFactory.Button("Increment" + name, parent, new Vector2(PlusX, y), new Vector2(150f, 110f), "+", 80f, StepFill, TextColor, pill, raise);
         return label;
