@@ -11,8 +11,9 @@ public sealed class CommandLineOptions
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
-        "                     game paused as its third wave begins), missions (the mission page over the title) or\n" +
-        "                     lost (a game lost at its second wave: the continue, the clip and the result)\n" +
+        "                     game paused as its third wave begins), missions (the mission page over the title),\n" +
+        "                     lost (a game lost at its second wave: the continue, the clip and the result) or\n" +
+        "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
         "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
@@ -173,9 +174,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "debug"))
                     {
-                        error = "--scene takes main, sandbox, busy, skins, pause, missions or lost";
+                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost or debug";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;
@@ -279,6 +280,12 @@ public sealed class CommandLineOptions
         if (o.Level != null && o.Scene != "sandbox")
         {
             error = "--level plays a level's waves in the sandbox: add --scene sandbox";
+            return null;
+        }
+        if (o.Scene == "debug" && !o.Dev)
+        {
+            // Outside a development build the debug screen shows and changes nothing.
+            error = "--scene debug is a development build's screen: add --dev";
             return null;
         }
         if (o.BalanceReportDir == null && (o.BalanceProfiles != null || o.BalanceSeeds != null || o.MissionLevels != null))

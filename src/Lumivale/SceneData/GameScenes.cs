@@ -25,6 +25,9 @@ public static class GameScenes
     /// <summary>A game lost as its second wave begins: the continue, the clip and the result.</summary>
     public const string Lost = "Lost";
 
+    /// <summary>The development build's screen of stored progress, a scene of its own.</summary>
+    public const string Debug = "Debug";
+
     public static void Register()
     {
         SceneManager.Register(Main, MainScene.Build);
@@ -34,6 +37,7 @@ public static class GameScenes
         SceneManager.Register(Pause, PauseScene.Build);
         SceneManager.Register(Missions, MissionPageScene.Build);
         SceneManager.Register(Lost, LostScene.Build);
+        SceneManager.Register(Debug, DebugSceneBuilder.Build);
     }
 
     /// <summary>The scene a <c>--scene</c> value names; the game itself when none is given.</summary>
@@ -45,6 +49,7 @@ public static class GameScenes
         "pause" => Pause,
         "missions" => Missions,
         "lost" => Lost,
+        "debug" => Debug,
         _ => Main,
     };
 }

@@ -72,6 +72,7 @@ public static class TitleScreenBuilder
         manager.holdToOpenHint = hold.SceneObject;
         buildConfigureButton(content, manager);
         buildVersionLabel(content);
+        buildDebugButton(content);
         panel.SceneObject.SetActive(true);
         return manager;
     }
@@ -148,6 +149,13 @@ public static class TitleScreenBuilder
         var label = UiFactory.Label("Version", parent, new Vector2(-380f, -905f), new Vector2(280f, 90f), "", 40f, CaptionColor, TextAnchor.MiddleLeft);
         label.RaycastTarget = true;
         label.SceneObject.AddComponent<VersionObj>().text = label;
+    }
+
+    // Unseen, in the corner opposite the configuration button: a tester holds it to reach the debug scene.
+    private static void buildDebugButton(Transform parent)
+    {
+        var hidden = UiFactory.Image("GoToDebugSceneButton", parent, new Vector2(-432f, 836f), new Vector2(130f, 130f), Color.Clear, raycast: true);
+        hidden.SceneObject.AddComponent<GoToDebugSceneButton>();
     }
 
     private static void buildConfigureButton(Transform parent, TitleSceneManager title)
