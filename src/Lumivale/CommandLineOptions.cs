@@ -12,9 +12,12 @@ public sealed class CommandLineOptions
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
         "                     game paused as its third wave begins), missions (the mission page over the title),\n" +
-        "                     lost (a game lost at its second wave: the continue, the clip and the result) or\n" +
+        "                     lost (a game lost at its second wave: the continue, the clip and the result),\n" +
+        "                     tutorial (one tutorial page, see --page) or\n" +
         "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
+        "  --page N           with --scene tutorial (only there): the tutorial page N (0..5; 0 if not given);\n" +
+        "                     pages 0..4 over a game under way, shown again each time they fade, 5 over the title\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
         "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
         "                     the wallet, continues and open skins too;\n" +
@@ -55,6 +58,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Level whose waves the sandbox plays; null for its simple spawner.</summary>
     public int? Level { get; private set; }
+
+    /// <summary>Tutorial page the tutorial scene shows; null for its first.</summary>
+    public int? Page { get; private set; }
 
     public bool Bench { get; private set; }
 
@@ -169,14 +175,22 @@ public sealed class CommandLineOptions
                     }
                     o.Level = level;
                     break;
+                case "--page":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int page) || page < 0 || page > 5)
+                    {
+                        error = "--page takes a tutorial page from 0 to 5";
+                        return null;
+                    }
+                    o.Page = page;
+                    break;
                 case "--bench":
                     o.Bench = true;
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "debug"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "tutorial" or "debug"))
                     {
-                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost or debug";
+                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial or debug";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;
@@ -280,6 +294,11 @@ public sealed class CommandLineOptions
         if (o.Level != null && o.Scene != "sandbox")
         {
             error = "--level plays a level's waves in the sandbox: add --scene sandbox";
+            return null;
+        }
+        if (o.Page != null && o.Scene != "tutorial")
+        {
+            error = "--page shows a tutorial page: add --scene tutorial";
             return null;
         }
         if (o.Scene == "debug" && !o.Dev)

@@ -32,6 +32,7 @@ public static class GameStartup
         LaunchSettings.Skill = AutoPlay.SkillProfiles.Find(options.AutoplaySkill) ?? AutoPlay.SkillProfiles.Perfect;
         LaunchSettings.Games = options.Games;
         LaunchSettings.Level = options.Level;
+        LaunchSettings.TutorialPage = options.Page;
         // Nobody sees a headless run: the built-in player's continues are answered by a service that shows nothing.
         LaunchSettings.RewardedClips = options.Headless && options.Autoplay ? RewardedClipSource.Scripted : RewardedClipSource.Local;
         Prepare();

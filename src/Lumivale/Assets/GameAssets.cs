@@ -17,6 +17,7 @@ public static class GameAssets
         BirthMarkSpriteGenerator.Register();
         UiSpriteGenerator.Register();
         CheckMarkSpriteGenerator.Register();
+        TutorialSpriteGenerator.Register();
         MatCapTextureGenerator.Register();
         PatternTextureGenerator.Register();
         // Painted from the skins, with their matcaps and patterns.

@@ -77,6 +77,8 @@ public static class MainScene
                 missionPage = MissionScreensBuilder.BuildMissionPage(canvasObj.Transform);
             },
         });
+        // Over the game and the title it teaches on, under the wipe and the dialogs.
+        TutorialScreenBuilder.Build(canvasObj.Transform, title!, FieldColorSet.Default);
         var skins = SkinManager.Instance!;
         skins.meshRenderer = look.FieldQuad;
         skins.bgMaterial = look.BackgroundMaterial;

@@ -17,6 +17,9 @@ public static class TitleScreenBuilder
 {
     /// <summary>Where the strip runs across the screen, and how tall it is.</summary>
     public const float StripY = -20f;
+
+    /// <summary>Height of the "hold to open" hint under the strip.</summary>
+    public const float HoldHintY = -350f;
     public const float StripHeight = 560f;
 
     /// <summary>The strip's view: two item distances wide, its left edge one distance left of the centre.</summary>
@@ -47,7 +50,7 @@ public static class TitleScreenBuilder
         var (scroll, root) = buildStrip(content);
 
         var tap = UiFactory.Label("TapToPlay", content, new Vector2(0f, -350f), new Vector2(900f, 80f), "$$5001", 54f, CaptionColor);
-        var hold = UiFactory.Label("HoldToOpen", content, new Vector2(0f, -350f), new Vector2(900f, 80f), "$$5002", 54f, CaptionColor);
+        var hold = UiFactory.Label("HoldToOpen", content, new Vector2(0f, HoldHintY), new Vector2(900f, 80f), "$$5002", 54f, CaptionColor);
         hold.SceneObject.SetActive(false);
 
         UiFactory.Label("WalletCaption", content, new Vector2(0f, -560f), new Vector2(700f, 64f), "$$5003", 46f, CaptionColor);

@@ -17,14 +17,21 @@ public sealed class GameFlowTests
         var tutorial = TutorialSceneManager.Instance!;
 
         Assert.True(g.RunUntil(() => g.Game.currState == EState.tutorial, 5));
-        // Step 0 is done and step 1 is up, with the field held still behind the page.
-        Assert.True(g.Variables.IsTutorialFinished(0));
+        Assert.Equal(0, tutorial.currTutorialIndex);
+        // Each page: 1 s in, 2 s held, 1 s out, the field held still behind it the whole time.
+        int frames = 0;
+        for (; !g.Variables.IsTutorialFinished(0) && frames < 600; frames++)
+        {
+            g.RunFrames(1);
+        }
+        Assert.InRange(frames * GameHost.FrameTime, 3.9f, 4.2f);
+        Assert.Equal(1, tutorial.currTutorialIndex);
         Assert.False(g.Variables.IsTutorialFinished(1));
-        Assert.Equal(1, tutorial.shownIndex);
         Assert.False(g.Field.Enabled);
+        Assert.Equal(EScene.game, SystemManager.Instance!.CurrScene);
 
-        g.RunFrames(2);
-        Assert.True(g.Variables.IsTutorialFinished(1));
+        Assert.True(g.RunUntil(() => g.Variables.IsTutorialFinished(1), 300));
+        g.RunFrames(1);
         Assert.True(g.Field.Enabled);
         Assert.Equal(EState.displayWaveCount, g.Game.currState);
         Assert.Equal("Wave 1", g.Screen.WaveBanner.Value);
@@ -44,10 +51,10 @@ public sealed class GameFlowTests
         Assert.True(g.RunUntil(() => g.Bar.IsFull(), 60));
 
         stray.Clear();
-        var states = g.RecordStates(() => g.Game.currState == EState.displayWaveCount && g.Game.WaveCount == 1, 30);
+        var states = g.RecordStates(() => g.Game.currState == EState.displayWaveCount && g.Game.WaveCount == 1, 900);
 
         Assert.Equal(new[] { EState.gather, EState.displayWaveCount, EState.tutorial, EState.displayWaveCount }, states);
-        Assert.Equal(4, TutorialSceneManager.Instance!.shownIndex);
+        Assert.Equal(4, TutorialSceneManager.Instance!.currTutorialIndex);
         Assert.Equal("Wave 2", g.Screen.WaveBanner.Value);
         // The pages count as seen only once a level-up has been made.
         Assert.False(g.Variables.IsTutorialFinished(2));
@@ -72,7 +79,7 @@ public sealed class GameFlowTests
 
         Assert.Equal(EState.displayWaveCount, g.Game.currState);
         Assert.InRange(frames * GameHost.FrameTime, missionsFor, missionsFor + 0.1f);
-        Assert.Equal(-1, TutorialSceneManager.Instance!.shownIndex);
+        Assert.Equal(-1, TutorialSceneManager.Instance!.currTutorialIndex);
         Assert.Equal("Wave 1", g.Screen.WaveBanner.Value);
         Assert.True(g.RunUntil(() => g.Game.currState == EState.gather, 90));
         var first = g.Emitters.emitters[0].Name;

@@ -120,8 +120,8 @@ internal sealed class GameHost : IDisposable
     /// <param name="holdOpen">Adds a ball that never joins, so the wave lasts its full wait time.</param>
     public void EnterQuietGather(bool holdOpen = false)
     {
-        // A later play shows its missions for 2.5 s, then the banner for 1 s.
-        Assert.True(RunUntil(() => Game.currState == GameSceneManager.EState.gather, 400), "the first wave never began");
+        // A later play shows its missions for 2.5 s, then the banner for 1 s; a first play its two 4 s pages instead.
+        Assert.True(RunUntil(() => Game.currState == GameSceneManager.EState.gather, 800), "the first wave never began");
         Emitters.StopEmit();
         for (int i = 0; i < Game.Marks.Count; i++)
         {

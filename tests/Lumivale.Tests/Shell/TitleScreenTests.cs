@@ -211,7 +211,7 @@ public sealed class TitleScreenTests
 
         var tutorial = TutorialSceneManager.Instance!;
         Assert.Equal(shown ? 1 : 0, tutorial.EnterCount);
-        Assert.Equal(shown ? GameVariables.cSkinTutorialIndex : -1, tutorial.shownIndex);
+        Assert.Equal(shown ? GameVariables.cSkinTutorialIndex : -1, tutorial.currTutorialIndex);
         Assert.Equal(shown ? EScene.tutorial : EScene.title, SystemManager.Instance!.CurrScene);
     }
 
