@@ -28,6 +28,8 @@ public sealed class AutoPlayer : Component, IPointerDriver
         tapPlay = 4,
         tapWatch = 5,
         tapDialogClose = 6,
+        tapHome = 7,
+        holdSkinLesson = 8,
     }
 
     /// <summary>World units the drag ball is asked to move per frame (the field limits it to 0.3).</summary>
@@ -38,6 +40,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
 
     /// <summary>Seconds the result stays before Retry is tapped.</summary>
     public float resultWait = 1.5f;
+
+    /// <summary>Seconds the skin lesson's button is held at most; it opens long before.</summary>
+    public float skinLessonHoldLimit = 20f;
 
     /// <summary>Seconds the title stays, its play button ready, before the button is tapped.</summary>
     public float titleWait = 0.5f;
@@ -162,6 +167,12 @@ public sealed class AutoPlayer : Component, IPointerDriver
             case EState.tapDialogClose:
                 updateTap(dialog?.xButton?.Transform);
                 break;
+            case EState.tapHome:
+                updateTap(resultButton("Home"));
+                break;
+            case EState.holdSkinLesson:
+                updateHoldSkinLesson();
+                break;
         }
     }
 
@@ -187,7 +198,8 @@ public sealed class AutoPlayer : Component, IPointerDriver
             if (resultWaited > resultWait)
             {
                 isRetryTapped = true;
-                nextState = EState.tapRetry;
+                // Points enough for the second skin and its lesson still to come: home, as a person would, to open it.
+                nextState = isSkinLessonDue() ? EState.tapHome : EState.tapRetry;
             }
             return;
         }
@@ -199,6 +211,15 @@ public sealed class AutoPlayer : Component, IPointerDriver
             {
                 isWatchTapped = true;
                 nextState = EState.tapWatch;
+            }
+            return;
+        }
+        if (isSkinLessonShown())
+        {
+            // The strip stands on the lesson's skin; the finger waits for the page to be fully up.
+            if (isSkinLessonUp() && stateTimer > titleWait)
+            {
+                nextState = EState.holdSkinLesson;
             }
             return;
         }
@@ -345,6 +366,49 @@ public sealed class AutoPlayer : Component, IPointerDriver
         nextState = EState.idle;
     }
 
+    /// <summary>The finger held on the skin lesson's button until the skin opens and the lesson leaves.</summary>
+    private void updateHoldSkinLesson()
+    {
+        var target = skinLessonTouchArea();
+        if (target == null || !isSkinLessonUp() || stateTimer > skinLessonHoldLimit)
+        {
+            held = false;
+            nextState = EState.idle;
+            return;
+        }
+        useScreenPos = true;
+        var p = target.Position;
+        screenPos = new Vector2(p.X, p.Y);
+        held = true;
+    }
+
+    private static bool isSkinLessonDue()
+    {
+        var gv = GameVariables.Instance;
+        return gv != null && !gv.IsSkinTutorialFinished() && gv.GetWalletPoints() >= Tables.SkinOpenPoints[1];
+    }
+
+    private static bool isSkinLessonShown()
+    {
+        var tutorial = TutorialSceneManager.Instance;
+        return tutorial != null && SystemManager.Instance?.CurrScene == EScene.tutorial
+            && tutorial.currTutorialIndex == GameVariables.cSkinTutorialIndex;
+    }
+
+    /// <summary>The skin lesson stands over the title, fully faded in.</summary>
+    private static bool isSkinLessonUp()
+    {
+        if (!isSkinLessonShown())
+        {
+            return false;
+        }
+        var page = TutorialSceneManager.Instance!.tutorials[GameVariables.cSkinTutorialIndex];
+        return page != null && page.Alpha >= 1f && page.BlocksRaycasts;
+    }
+
+    private static Transform? skinLessonTouchArea() =>
+        TutorialSceneManager.Instance?.tutorials[GameVariables.cSkinTutorialIndex]?.SceneObject.Transform.Find("TouchArea");
+
     // The perfect player taps in the frame the bar can take it: a delay of zero changes nothing.
     private bool isBarDue() => isBarTappable() && barWaited >= profile.BarTapDelay;
 
@@ -372,7 +436,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
         return button.currState == PlayButtonController.EState.selectedWait;
     }
 
-    private Transform? retryButton() => result?.sceneObj?.slideInObj?.Transform.Find("Contents")?.Find("Retry");
+    private Transform? retryButton() => resultButton("Retry");
+
+    private Transform? resultButton(string name) => result?.sceneObj?.slideInObj?.Transform.Find("Contents")?.Find(name);
 
     private Transform? continueButton(string name) => continueScreen?.sceneObj?.slideInObj?.Transform.Find(name);
 

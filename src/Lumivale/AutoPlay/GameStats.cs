@@ -92,6 +92,21 @@ public sealed class GameStats : Component, IRunSummary
         }
     }
 
+    /// <summary>Tutorial steps stored as finished, 0 to 6.</summary>
+    public static int TutorialSteps
+    {
+        get
+        {
+            var gv = GameVariables.Instance;
+            int n = 0;
+            for (int i = 0; gv != null && i < GameVariables.cNumTutorial; i++)
+            {
+                n += gv.IsTutorialFinished(i) ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
     /// <summary>Skins open in the store now.</summary>
     public int SkinsOpen
     {
@@ -115,7 +130,7 @@ public sealed class GameStats : Component, IRunSummary
         $"frames={Time.FrameCount} games={Games} score_last={LastScore} score_best={BestScore} waves={Waves} level_ups={LevelUps} " +
         $"max_level={MaxLevel} balls_joined={BallsJoined} light_joined={LightJoined} dark_joined={DarkJoined} game_overs={GameOvers} " +
         $"mission_level={MissionManager.Instance?.GetCurrLevel() ?? 0} missions_done={MissionsDone} missions_met={MissionsMet} " +
-        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} continues={Continues} skins_open={SkinsOpen} " +
+        $"wallet={GameVariables.Instance?.GetWalletPoints() ?? 0} continues={Continues} tutorial_steps={TutorialSteps} skins_open={SkinsOpen} " +
         $"profile={profileName} time_survived={TimeSurvived:0.0} game_over_cause={GameOverCause}");
 
     protected override void Update()

@@ -38,6 +38,7 @@ public static class TutorialScreenBuilder
     private static readonly Color BarRim = new(0.75f, 0.8f, 1f, 0.5f);
 
     private static readonly Vector2 CardSize = new(960f, 420f);
+    private static readonly Vector2 SkinCardSize = new(960f, 320f);
 
     /// <summary>The panel and its pages, under the manager's control; <paramref name="title"/> gives the strip.</summary>
     public static TutorialSceneManager Build(Transform canvas, TitleSceneManager title, FieldColorSet colors)
@@ -172,9 +173,9 @@ public static class TutorialScreenBuilder
         UiFactory.Image("DimLeft", t, new Vector2((-700f - holeHalfW) * 0.5f, holeY), new Vector2(700f - holeHalfW, holeHalfH * 2f), Dim);
         UiFactory.Image("DimRight", t, new Vector2((700f + holeHalfW) * 0.5f, holeY), new Vector2(700f - holeHalfW, holeHalfH * 2f), Dim);
 
-        // High enough to leave the best score above the strip in sight.
-        var card = UiFactory.Node("Caption", t, new Vector2(0f, 640f), CardSize).Transform;
-        captionCard(card, "$$7051", "$$7052");
+        // Smaller and higher than the game pages' card, to leave the best score above the strip in sight.
+        var card = UiFactory.Node("Caption", t, new Vector2(0f, 660f), SkinCardSize).Transform;
+        captionCard(card, SkinCardSize, "$$7051", "$$7052");
         UiFactory.Image("Ring", t, TouchAreaPos + new Vector2(0f, 20f), new Vector2(420f, 420f), TextColor with { A = 0.8f }, load(TutorialSpriteGenerator.RingPath));
         // Right over the title's own hint, brighter, so the two never show side by side.
         UiFactory.Label("Hold", t, new Vector2(0f, TitleScreenBuilder.HoldHintY), new Vector2(900f, 100f), "$$5002", 72f, ScoreColor);
@@ -225,16 +226,19 @@ public static class TutorialScreenBuilder
         UiFactory.Image("Dim", o.Transform, Vector2.Zero, new Vector2(1400f, 2400f), Dim);
         var picture = UiFactory.Node("Picture", o.Transform, new Vector2(0f, PictureY), new Vector2(900f, 700f)).Transform;
         var card = UiFactory.Node("Caption", o.Transform, new Vector2(0f, -420f), CardSize).Transform;
-        captionCard(card, heading, body);
+        captionCard(card, CardSize, heading, body);
         return (page, picture);
     }
 
-    private static void captionCard(Transform card, string heading, string body)
+    private static void captionCard(Transform card, Vector2 size, string heading, string body)
     {
-        UiFactory.RoundedBox("Rim", card, CardSize + new Vector2(10f, 10f), 53f, CardRim);
-        UiFactory.RoundedBox("Back", card, CardSize, 48f, CardFill);
-        UiFactory.Label("Heading", card, new Vector2(0f, 120f), new Vector2(880f, 110f), heading, 76f, TextColor);
-        var text = UiFactory.Label("Body", card, new Vector2(0f, -60f), new Vector2(880f, 240f), body, 48f, CaptionColor);
+        UiFactory.RoundedBox("Rim", card, size + new Vector2(10f, 10f), 53f, CardRim);
+        UiFactory.RoundedBox("Back", card, size, 48f, CardFill);
+        // The heading near the top edge, the body filling the rest.
+        float top = size.Y * 0.5f;
+        UiFactory.Label("Heading", card, new Vector2(0f, top - 90f), new Vector2(880f, 110f), heading, 76f, TextColor);
+        float bodyHeight = size.Y - 180f;
+        var text = UiFactory.Label("Body", card, new Vector2(0f, top - 150f - bodyHeight * 0.5f), new Vector2(880f, bodyHeight), body, 48f, CaptionColor);
         text.Wrap = true;
     }
 
