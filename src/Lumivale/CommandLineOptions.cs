@@ -12,7 +12,8 @@ public sealed class CommandLineOptions
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
         "                     game paused as its third wave begins), missions (the mission page over the title),\n" +
-        "                     lost (a game lost at its second wave: the continue, the clip and the result) or\n" +
+        "                     lost (a game lost at its second wave: the continue, the clip and the result),\n" +
+        "                     review (the review prompt over the title, as it opens after five finished games) or\n" +
         "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
@@ -174,9 +175,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "debug"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "review" or "debug"))
                     {
-                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost or debug";
+                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost, review or debug";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;

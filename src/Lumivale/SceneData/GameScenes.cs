@@ -25,6 +25,9 @@ public static class GameScenes
     /// <summary>A game lost as its second wave begins: the continue, the clip and the result.</summary>
     public const string Lost = "Lost";
 
+    /// <summary>The review prompt open over the title.</summary>
+    public const string Review = "Review";
+
     /// <summary>The development build's screen of stored progress, a scene of its own.</summary>
     public const string Debug = "Debug";
 
@@ -37,6 +40,7 @@ public static class GameScenes
         SceneManager.Register(Pause, PauseScene.Build);
         SceneManager.Register(Missions, MissionPageScene.Build);
         SceneManager.Register(Lost, LostScene.Build);
+        SceneManager.Register(Review, ReviewScene.Build);
         SceneManager.Register(Debug, DebugSceneBuilder.Build);
     }
 
@@ -49,6 +53,7 @@ public static class GameScenes
         "pause" => Pause,
         "missions" => Missions,
         "lost" => Lost,
+        "review" => Review,
         "debug" => Debug,
         _ => Main,
     };
