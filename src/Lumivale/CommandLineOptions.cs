@@ -13,7 +13,8 @@ public sealed class CommandLineOptions
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
         "                     game paused as its third wave begins), missions (the mission page over the title),\n" +
         "                     lost (a game lost at its second wave: the continue, the clip and the result),\n" +
-        "                     tutorial (one tutorial page, see --page) or\n" +
+        "                     tutorial (one tutorial page, see --page),\n" +
+        "                     review (the review prompt over the title, as it opens after five finished games) or\n" +
         "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
         "  --page N           with --scene tutorial (only there): the tutorial page N (0..5; 0 if not given);\n" +
@@ -188,9 +189,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "tutorial" or "debug"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "tutorial" or "review" or "debug"))
                     {
-                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial or debug";
+                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial, review or debug";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;

@@ -102,5 +102,7 @@ public static class Application
         IsQuitRequested = false;
         IsPaused = false;
         TargetFrameRate = 30;
+        // A test's stand-in opener never outlives its test: the next one would open a real browser or nothing.
+        UrlOpener = null;
     }
 }

@@ -13,7 +13,8 @@ namespace Lumivale.AutoPlay;
 /// <summary>
 /// A built-in player for whole games: it starts from the title by tapping the selected skin's play button,
 /// drags the group toward light balls and away from dark ones, taps the level bar once it is full, takes the
-/// continue when it is offered (watching the clip to its end), and taps Retry once the result's buttons are in.
+/// continue when it is offered (watching the clip to its end), taps Retry once the result's buttons are in, and
+/// answers a review prompt with "later".
 /// It plays through the pointer, as a person would, so the buttons and the bar are exercised for real. Its <see cref="profile"/> gives it a person's limits: late to notice, a finger of limited
 /// speed that misses a little, a narrow view, dark balls misread, the full bar found late.
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class AutoPlayer : Component, IPointerDriver
         tapDialogClose = 6,
         tapHome = 7,
         holdSkinLesson = 8,
+        tapReviewLater = 9,
     }
 
     /// <summary>World units the drag ball is asked to move per frame (the field limits it to 0.3).</summary>
@@ -62,6 +64,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
     public ContinueSceneManager? continueScreen;
     public CommonDialogManager? dialog;
     public TitleSceneManager? title;
+
+    /// <summary>The review prompt; answered "later", as a person in the middle of a session would.</summary>
+    public AskReviewSceneManager? reviewPrompt;
 
     public EState currState = EState.idle;
     public EState nextState = EState.idle;
@@ -173,6 +178,9 @@ public sealed class AutoPlayer : Component, IPointerDriver
             case EState.holdSkinLesson:
                 updateHoldSkinLesson();
                 break;
+            case EState.tapReviewLater:
+                updateTap(reviewButton("Later"));
+                break;
         }
     }
 
@@ -211,6 +219,15 @@ public sealed class AutoPlayer : Component, IPointerDriver
             {
                 isWatchTapped = true;
                 nextState = EState.tapWatch;
+            }
+            return;
+        }
+        if (isReviewAsked())
+        {
+            // Over the title, so before it: its play button is under the prompt's dim.
+            if (stateTimer > continueWait)
+            {
+                nextState = EState.tapReviewLater;
             }
             return;
         }
@@ -446,6 +463,11 @@ public sealed class AutoPlayer : Component, IPointerDriver
     private bool isContinueOffered() =>
         continueScreen != null && continueScreen.currState == ContinueSceneManager.EState.countDown
         && (continueScreen.sceneObj?.canvasGroup?.Interactable ?? false);
+
+    private bool isReviewAsked() =>
+        reviewPrompt != null && reviewPrompt.IsShowing && (reviewPrompt.sceneObjCtrl?.canvasGroup?.Interactable ?? false);
+
+    private Transform? reviewButton(string name) => reviewPrompt?.sceneObjCtrl?.slideInObj?.Transform.Find("Box")?.Find(name);
 
     private bool isNoticeOpen() =>
         dialog?.xButton != null && dialog.xButton.ActiveSelf && (dialog.sceneObj?.canvasGroup?.Interactable ?? false);

@@ -28,6 +28,9 @@ public static class GameScenes
     /// <summary>One tutorial page where the game shows it.</summary>
     public const string Tutorial = "Tutorial";
 
+    /// <summary>The review prompt open over the title.</summary>
+    public const string Review = "Review";
+
     /// <summary>The development build's screen of stored progress, a scene of its own.</summary>
     public const string Debug = "Debug";
 
@@ -41,6 +44,7 @@ public static class GameScenes
         SceneManager.Register(Missions, MissionPageScene.Build);
         SceneManager.Register(Lost, LostScene.Build);
         SceneManager.Register(Tutorial, TutorialPageScene.Build);
+        SceneManager.Register(Review, ReviewScene.Build);
         SceneManager.Register(Debug, DebugSceneBuilder.Build);
     }
 
@@ -54,6 +58,7 @@ public static class GameScenes
         "missions" => Missions,
         "lost" => Lost,
         "tutorial" => Tutorial,
+        "review" => Review,
         "debug" => Debug,
         _ => Main,
     };

@@ -90,6 +90,9 @@ public static class MainScene
         var wipe = ShellScreensBuilder.BuildWipe(canvasObj.Transform);
         pause!.wipe = wipe;
         result!.wipe = wipe;
+        // Over the title it opens on and under the dialog, which never opens while it waits for an answer.
+        var reviewPrompt = ReviewPromptBuilder.Build(canvasObj.Transform);
+        ReviewPromptBuilder.BuildTrigger(reviewPrompt, result, title!, wipe);
         // Over every screen and the wipe; only the clip and the save notice come after it, so a warning about progress
         // is never dimmed.
         var dialog = CommonDialogBuilder.Build(canvasObj.Transform);
@@ -98,7 +101,9 @@ public static class MainScene
             ? RewardedClipBuilder.Build(canvasObj.Transform)
             : new SceneObject("ScriptedRewardedVideo").AddComponent<ScriptedRewardedVideo>();
         ads.service = rewarded;
-        systemObj.GetComponent<SystemManager>()!.rewardedClip = rewarded as LocalRewardedClip;
+        var system = systemObj.GetComponent<SystemManager>()!;
+        system.rewardedClip = rewarded as LocalRewardedClip;
+        system.reviewPrompt = reviewPrompt;
         ads.adAppIdAndroid = RewardedAppId;
         ads.adIdRewardAndroid = RewardedUnitId;
         adsObj.SetActive(true);
@@ -118,9 +123,10 @@ public static class MainScene
             player.continueScreen = continueScreen;
             player.dialog = dialog;
             player.title = title;
+            player.reviewPrompt = reviewPrompt;
             player.profile = skill ?? SkillProfiles.Perfect;
         }
-        return new MainSceneHandles(field, look, screen!, pause, result, title!, missionPanel!, missionPage!, wipe, dialog, stats, player, continueScreen!, ads, rewarded);
+        return new MainSceneHandles(field, look, screen!, pause, result, title!, missionPanel!, missionPage!, wipe, dialog, stats, player, continueScreen!, ads, rewarded, reviewPrompt);
     }
 
     private static Camera BuildCamera()

@@ -22,4 +22,5 @@ public sealed record MainSceneHandles(
     AutoPlayer? Player,
     ContinueSceneManager Continue,
     AdListener Ads,
-    IRewardedVideoService RewardedVideo);
+    IRewardedVideoService RewardedVideo,
+    AskReviewSceneManager ReviewPrompt);

@@ -41,6 +41,9 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     /// <summary>The desktop's full-screen intermission, when it stands behind the rewarded videos (scene data).</summary>
     public LocalRewardedClip? rewardedClip;
 
+    /// <summary>The review prompt, which stands over the title without a screen of its own (scene data).</summary>
+    public AskReviewSceneManager? reviewPrompt;
+
     private readonly TagProcessor tagProcessor = new();
     private bool isBgmWaiting;
 
@@ -222,6 +225,12 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         if (rewardedClip != null && rewardedClip.TakesBackKey)
         {
             rewardedClip.CloseButton();
+            return;
+        }
+        // The prompt has no screen of its own; the key is "not now", never a quit question behind it.
+        if (reviewPrompt != null && reviewPrompt.IsShowing)
+        {
+            reviewPrompt.Later();
             return;
         }
         switch (currScene)
