@@ -11,12 +11,15 @@ public sealed class CommandLineOptions
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
-        "                     game paused as its third wave begins), missions (the mission page over the title),\n" +
+        "                     game paused as its third wave begins), missions (the configuration screen on its\n" +
+        "                     mission page), configure (the configuration screen, on the page --tab gives),\n" +
         "                     lost (a game lost at its second wave: the continue, the clip and the result),\n" +
         "                     tutorial (one tutorial page, see --page),\n" +
         "                     review (the review prompt over the title, as it opens after five finished games) or\n" +
         "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
         "  --level N          with --scene sandbox (only there): play the waves of level N (0..19)\n" +
+        "  --tab NAME         with --scene configure (only there): missions, settings (the default), credits or\n" +
+        "                     licenses\n" +
         "  --page N           with --scene tutorial (only there): the tutorial page N (0..5; 0 if not given);\n" +
         "                     pages 0..4 over a game under way, shown again each time they fade, 5 over the title\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
@@ -62,6 +65,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Tutorial page the tutorial scene shows; null for its first.</summary>
     public int? Page { get; private set; }
+
+    /// <summary>The configuration screen's page the configure scene opens on; null for the settings.</summary>
+    public Shell.ConfigureSceneManager.EContents? Tab { get; private set; }
 
     public bool Bench { get; private set; }
 
@@ -176,6 +182,26 @@ public sealed class CommandLineOptions
                     }
                     o.Level = level;
                     break;
+                case "--tab":
+                    switch (Value())
+                    {
+                        case "missions":
+                            o.Tab = Shell.ConfigureSceneManager.EContents.mission;
+                            break;
+                        case "settings":
+                            o.Tab = Shell.ConfigureSceneManager.EContents.setting;
+                            break;
+                        case "credits":
+                            o.Tab = Shell.ConfigureSceneManager.EContents.credit;
+                            break;
+                        case "licenses":
+                            o.Tab = Shell.ConfigureSceneManager.EContents.license;
+                            break;
+                        default:
+                            error = "--tab takes missions, settings, credits or licenses";
+                            return null;
+                    }
+                    break;
                 case "--page":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int page) || page < 0 || page > 5)
                     {
@@ -189,9 +215,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "tutorial" or "review" or "debug"))
+                    if (scene is not ("main" or "sandbox" or "busy" or "skins" or "pause" or "missions" or "lost" or "tutorial" or "review" or "configure" or "debug"))
                     {
-                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial, review or debug";
+                        error = "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial, review, configure or debug";
                         return null;
                     }
                     o.Scene = scene == "main" ? null : scene;
@@ -295,6 +321,11 @@ public sealed class CommandLineOptions
         if (o.Level != null && o.Scene != "sandbox")
         {
             error = "--level plays a level's waves in the sandbox: add --scene sandbox";
+            return null;
+        }
+        if (o.Tab != null && o.Scene != "configure")
+        {
+            error = "--tab opens a page of the configuration screen: add --scene configure";
             return null;
         }
         if (o.Page != null && o.Scene != "tutorial")

@@ -33,6 +33,7 @@ public static class GameStartup
         LaunchSettings.Games = options.Games;
         LaunchSettings.Level = options.Level;
         LaunchSettings.TutorialPage = options.Page;
+        LaunchSettings.ConfigureTab = options.Tab;
         // Nobody sees a headless run: the built-in player's continues are answered by a service that shows nothing.
         LaunchSettings.RewardedClips = options.Headless && options.Autoplay ? RewardedClipSource.Scripted : RewardedClipSource.Local;
         Prepare();

@@ -48,7 +48,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--seed=1.5", "--seed needs a whole number")]
     [InlineData("--lang=fr", "--lang takes ja, en or ko")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
-    [InlineData("--scene=title", "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial, review or debug")]
+    [InlineData("--scene=title", "--scene takes main, sandbox, busy, skins, pause, missions, lost, tutorial, review, configure or debug")]
     [InlineData("--scene=debug", "--scene debug is a development build's screen: add --dev")]
     [InlineData("--level=20", "--level takes a level from 0 to 19")]
     [InlineData("--level=-1", "--level takes a level from 0 to 19")]

@@ -7,7 +7,8 @@
 #
 # Characters asked for: printable ASCII, everything in tools/font/chars/*.txt, every text cell
 # of src/Lumivale/Resources/Texts/*.xml and every string value of
-# src/Lumivale/Resources/SkinData/*.json.
+# src/Lumivale/Resources/SkinData/*.json, and every character of the licence texts in
+# src/Lumivale/Resources/Licenses/*.txt.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -15,6 +16,7 @@ root="$(cd "$here/../.." && pwd)"
 chars_dir="$here/chars"
 texts_dir="$root/src/Lumivale/Resources/Texts"
 skins_dir="$root/src/Lumivale/Resources/SkinData"
+licenses_dir="$root/src/Lumivale/Resources/Licenses"
 out_dir="$root/src/Lumivale/Resources/Fonts"
 out_font="$out_dir/LumivaleSans.otf"
 out_licence="$out_dir/LICENSE-OFL.txt"
@@ -54,11 +56,11 @@ trap 'rm -rf "$work"' EXIT
 asked="$work/chars.txt"
 
 # Gather the character set. Control and format characters (newlines, BOMs) are never drawn.
-"${py[@]}" - "$asked" "$chars_dir" "$texts_dir" "$skins_dir" <<'PY'
+"${py[@]}" - "$asked" "$chars_dir" "$texts_dir" "$skins_dir" "$licenses_dir" <<'PY'
 import glob, json, os, sys, unicodedata
 import xml.etree.ElementTree as ET
 
-asked_path, chars_dir, texts_dir, skins_dir = sys.argv[1:5]
+asked_path, chars_dir, texts_dir, skins_dir, licenses_dir = sys.argv[1:6]
 chars = {chr(c) for c in range(0x20, 0x7F)}
 
 def strings(value):
@@ -72,7 +74,7 @@ def strings(value):
             yield from strings(v)
 
 sources = 0
-for path in sorted(glob.glob(os.path.join(chars_dir, "*.txt"))):
+for path in sorted(glob.glob(os.path.join(chars_dir, "*.txt"))) + sorted(glob.glob(os.path.join(licenses_dir, "*.txt"))):
     with open(path, encoding="utf-8-sig") as f:
         chars.update(f.read())
     sources += 1

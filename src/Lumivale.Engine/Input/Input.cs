@@ -27,6 +27,9 @@ public static class Input
 
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Mouse wheel turned this frame, in notches: positive away from the user (scroll up).</summary>
+    public static float ScrollDelta { get; private set; }
+
     /// <summary>The device's back key (Esc on a desktop) was pressed this frame.</summary>
     public static bool BackKeyDown => down[(int)Key.Escape];
 
@@ -59,6 +62,8 @@ public static class Input
         driverWasHeld = isHeld;
     }
 
+    internal static void SetScroll(float notches) => ScrollDelta = notches;
+
     internal static void SetKey(Key key, bool isHeld, bool wentDown)
     {
         held[(int)key] = isHeld;
@@ -76,5 +81,6 @@ public static class Input
         Array.Clear(held);
         Array.Clear(down);
         SetPointer(false, false, false, Vector2.Zero);
+        ScrollDelta = 0f;
     }
 }

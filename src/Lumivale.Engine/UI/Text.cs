@@ -112,6 +112,21 @@ public class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Adds each line of the text as it is laid out in this rectangle to <paramref name="into"/>, so a long text can
+    /// be shown a line at a time. Without a font backend nothing measures: the lines are the text's own.
+    /// </summary>
+    public void GetLineTexts(List<string> into)
+    {
+        EnsureLayout();
+        if (laidWith == null)
+        {
+            into.AddRange(value.Split('\n'));
+            return;
+        }
+        layout.AppendLineTexts(into);
+    }
+
     private Font? EffectiveFont => font ?? UI.Font.Default;
 
     protected internal override void Populate(IQuadSink sink, in Matrix4x4 localToCanvas, Color tint)

@@ -32,6 +32,27 @@ internal sealed class TextLayout
     /// <summary>The widest line without wrapping, and the height wrapped in the rectangle, at the asked size.</summary>
     public Vector2 PreferredSize { get; private set; }
 
+    /// <summary>Adds the text of each line as laid out, markup gone and the break's spaces trimmed, to <paramref name="into"/>.</summary>
+    public void AppendLineTexts(List<string> into)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int l = 0; l < lineCount; l++)
+        {
+            sb.Clear();
+            var line = lines[l];
+            int end = line.End;
+            while (end > line.Start && (LineBreaking.IsSpace(chars[end - 1].Codepoint) || chars[end - 1].Codepoint is '\r' or '\n'))
+            {
+                end--;
+            }
+            for (int i = line.Start; i < end; i++)
+            {
+                sb.Append(char.ConvertFromUtf32(chars[i].Codepoint));
+            }
+            into.Add(sb.ToString());
+        }
+    }
+
     public void Clear()
     {
         charCount = 0;

@@ -20,6 +20,11 @@ public sealed class TranslateManager : Singleton<TranslateManager>
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly List<UIText> uiTexts = new(256);
 
+    // The key each label was filled from and the text it was given; a label the game later rewrote is let be.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UIText, KeyedText> keyed = new();
+
+    private sealed record KeyedText(string Key, string Shown);
+
     /// <summary>Loads the text table at <paramref name="path"/>; a key read again replaces its earlier texts.</summary>
     public void Read(string path)
     {
@@ -84,13 +89,27 @@ public sealed class TranslateManager : Singleton<TranslateManager>
         };
     }
 
-    /// <summary>Replaces a "$$key" label with the key's text; any other content is left alone.</summary>
+    /// <summary>
+    /// Replaces a "$$key" label with the key's text; any other content is left alone. The key is remembered, so a
+    /// later call (after a change of language) gives the label the key's text again, unless the game has since
+    /// written something else into it.
+    /// </summary>
     public void InterpretText(UIText t)
     {
         var value = t.Value;
         if (value.StartsWith(cKeyPrefix, StringComparison.Ordinal))
         {
-            t.Value = GetText(value.Substring(cKeyPrefix.Length));
+            var key = value.Substring(cKeyPrefix.Length);
+            var text = GetText(key);
+            t.Value = text;
+            keyed.AddOrUpdate(t, new KeyedText(key, text));
+            return;
+        }
+        if (keyed.TryGetValue(t, out var k) && value == k.Shown)
+        {
+            var text = GetText(k.Key);
+            t.Value = text;
+            keyed.AddOrUpdate(t, new KeyedText(k.Key, text));
         }
     }
 

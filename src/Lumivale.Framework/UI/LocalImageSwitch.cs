@@ -8,7 +8,10 @@ public sealed class LocalImageSwitch : Component
     public SceneObject? imageJP;
     public SceneObject? imageGlb;
 
-    protected override void Start()
+    protected override void Start() => Apply();
+
+    /// <summary>Shows the picture for the language of the moment; called again when the player changes language.</summary>
+    public void Apply()
     {
         imageJP?.SetActive(false);
         imageGlb?.SetActive(false);

@@ -220,6 +220,24 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
             missions[m.level][m.subId] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags)));
     }
 
+    /// <summary>Builds every mission's message again in the language of the moment, after the player changed it.</summary>
+    public void RebuildMessages()
+    {
+        var tags = SceneManager.FindFirst<SystemManager>()?.GetTagProcessor();
+        for (int level = 0; level < missions.Length; level++)
+        {
+            var row = missions[level];
+            for (int sub = 0; row != null && sub < row.Length; sub++)
+            {
+                var m = row[sub];
+                if (m != null)
+                {
+                    row[sub] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags));
+                }
+            }
+        }
+    }
+
     /// <summary>
     /// The missions of the rows, in order, each with its row index and without its message, as the table takes
     /// them; a row that is not readable stops the reading. The data check reads the table through here too.

@@ -28,6 +28,9 @@ public static class GameScenes
     /// <summary>One tutorial page where the game shows it.</summary>
     public const string Tutorial = "Tutorial";
 
+    /// <summary>The configuration screen open on the page given with --tab.</summary>
+    public const string Configure = "Configure";
+
     /// <summary>The review prompt open over the title.</summary>
     public const string Review = "Review";
 
@@ -45,6 +48,7 @@ public static class GameScenes
         SceneManager.Register(Lost, LostScene.Build);
         SceneManager.Register(Tutorial, TutorialPageScene.Build);
         SceneManager.Register(Review, ReviewScene.Build);
+        SceneManager.Register(Configure, MissionPageScene.BuildConfigure);
         SceneManager.Register(Debug, DebugSceneBuilder.Build);
     }
 
@@ -59,6 +63,7 @@ public static class GameScenes
         "lost" => Lost,
         "tutorial" => Tutorial,
         "review" => Review,
+        "configure" => Configure,
         "debug" => Debug,
         _ => Main,
     };

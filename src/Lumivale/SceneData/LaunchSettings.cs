@@ -11,6 +11,9 @@ public static class LaunchSettings
     /// <summary>The sandbox plays this level's waves instead of its simple spawner.</summary>
     public static int? Level { get; set; }
 
+    /// <summary>The page the configuration scene opens on; null for the settings.</summary>
+    public static Lumivale.Shell.ConfigureSceneManager.EContents? ConfigureTab { get; set; }
+
     /// <summary>The page the tutorial scene shows; null for its first.</summary>
     public static int? TutorialPage { get; set; }
 

@@ -73,8 +73,9 @@ public static class MainScene
                 MissionManager.Instance!.showCompleteMissionAnimator = MissionBannerBuilder.Build(canvasObj.Transform);
                 pause = ShellScreensBuilder.BuildPause(canvasObj.Transform, game);
                 title = TitleScreenBuilder.Build(canvasObj.Transform);
-                // A page of the configuration screen; until that screen comes, only --scene missions opens it.
-                missionPage = MissionScreensBuilder.BuildMissionPage(canvasObj.Transform);
+                // Over the title it opens from; the mission page is one of its pages.
+                ConfigureScreenBuilder.Build(canvasObj.Transform);
+                missionPage = MissionSceneManager.Instance;
             },
         });
         // Over the game and the title it teaches on, under the wipe and the dialogs.

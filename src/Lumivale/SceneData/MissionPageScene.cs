@@ -1,13 +1,20 @@
 using Lumivale.Engine.Core;
+using Lumivale.Shell;
 
 namespace Lumivale.SceneData;
 
-/// <summary>The title with the mission page open over it, showing the stored missions: the page no screen opens yet.</summary>
+/// <summary>The configuration screen open on one of its pages, as a player reaches it from the title.</summary>
 public static class MissionPageScene
 {
-    public static void Build(Scene scene)
+    /// <summary>The configuration screen on its mission page, showing the stored missions.</summary>
+    public static void Build(Scene scene) => Build(scene, ConfigureSceneManager.EContents.mission);
+
+    /// <summary>The configuration screen on the page given with --tab (settings if none).</summary>
+    public static void BuildConfigure(Scene scene) => Build(scene, LaunchSettings.ConfigureTab ?? ConfigureSceneManager.EContents.setting);
+
+    private static void Build(Scene scene, ConfigureSceneManager.EContents tab)
     {
         MainScene.Build(scene);
-        new SceneObject("OpenMissionPage").AddComponent<OpenMissionPage>();
+        new SceneObject("OpenConfigureScreen").AddComponent<OpenConfigureScreen>().tab = tab;
     }
 }

@@ -37,9 +37,9 @@ public static class MissionScreensBuilder
     private const float cListCheckSize = 76f;
 
     private static readonly Color PageDim = new(0.01f, 0.02f, 0.08f, 0.72f);
-    private static readonly Color PageFill = new(0.95f, 0.96f, 1f, 1f);
-    private static readonly Color PageRim = new(0.72f, 0.77f, 0.94f, 1f);
-    private static readonly Color PageCaption = new(0.25f, 0.29f, 0.45f, 1f);
+    internal static readonly Color PageFill = new(0.95f, 0.96f, 1f, 1f);
+    internal static readonly Color PageRim = new(0.72f, 0.77f, 0.94f, 1f);
+    internal static readonly Color PageCaption = new(0.25f, 0.29f, 0.45f, 1f);
 
     public static ShowMissionSceneManager BuildShowMission(Transform canvas)
     {
@@ -73,14 +73,27 @@ public static class MissionScreensBuilder
     }
 
     /// <summary>The mission page: a light card with the dark list. No screen opens it yet; the configuration screen will.</summary>
-    public static MissionSceneManager BuildMissionPage(Transform canvas)
+    public static MissionSceneManager BuildMissionPage(Transform canvas) => BuildMissionPage(canvas, Vector2.Zero, dim: true);
+
+    /// <summary>
+    /// The mission page centred <paramref name="offset"/> from where it stands on its own; with <paramref name="dim"/>
+    /// it comes on its own card with the whole screen behind it dimmed and out of reach.
+    /// </summary>
+    public static MissionSceneManager BuildMissionPage(Transform parent, Vector2 offset, bool dim)
     {
-        var panel = UiFactory.Panel("MissionPage", canvas, new Vector3(0f, -300f, 0f), out var content);
-        // The screen it opens over stays out of reach while it is up.
-        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), PageDim, raycast: true);
-        var card = UiFactory.Node("Card", content, new Vector2(0f, 40f), new Vector2(960f, 820f)).Transform;
-        UiFactory.RoundedBox("Rim", card, new Vector2(970f, 830f), 53f, PageRim);
-        UiFactory.RoundedBox("Back", card, new Vector2(960f, 820f), 48f, PageFill);
+        var panel = UiFactory.Panel("MissionPage", parent, new Vector3(0f, -300f, 0f), out var content);
+        if (dim)
+        {
+            // The screen it opens over stays out of reach while it is up.
+            UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), PageDim, raycast: true);
+        }
+        var card = UiFactory.Node("Card", content, new Vector2(0f, 40f) + offset, new Vector2(960f, 820f)).Transform;
+        if (dim)
+        {
+            // On its own it brings its card; inside another screen it stands on that screen's.
+            UiFactory.RoundedBox("Rim", card, new Vector2(970f, 830f), 53f, PageRim);
+            UiFactory.RoundedBox("Back", card, new Vector2(960f, 820f), 48f, PageFill);
+        }
         UiFactory.Label("Title", card, new Vector2(0f, 320f), new Vector2(860f, 100f), "$$3002", 72f, PageCaption);
         var (heading, texts) = BuildList(card, 190f, MissionSceneManager.cUnfinishedColor, MissionSceneManager.cUnfinishedColor);
 

@@ -17,6 +17,9 @@ public static class PrefKeys
     public const string WalletPoints = "orvane_lmv_WalletPoints";
     public const string MissionLevel = "orvane_lmv_MissionLevel";
 
+    /// <summary>The language the player chose: "system", "ja", "en" or "ko".</summary>
+    public const string Language = "orvane_lmv_Language";
+
     /// <summary>Followed by the mission index in decimal.</summary>
     public const string MissionCompleted = "orvane_lmv_MissionCompleted";
 

@@ -5,6 +5,7 @@ using Lumivale.Engine.Services;
 using Lumivale.Engine.Storage;
 using Lumivale.Field;
 using Lumivale.Game;
+using Lumivale.Missions;
 using OV;
 using Input = Lumivale.Engine.Input.Input;
 
@@ -46,6 +47,7 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
 
     private readonly TagProcessor tagProcessor = new();
     private bool isBgmWaiting;
+    private readonly List<LocalImageSwitch> imageSwitches = new();
 
     // Written by the repair's completion, which may come on another thread.
     private volatile AnalyticsDependencyStatus dependencyStatus = AnalyticsDependencyStatus.UnavailableOther;
@@ -123,6 +125,8 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         Config.iOSAppId = cIOSAppId;
         Application.TargetFrameRate = cTargetFrameRate;
         migrateVersion();
+        // The player's language before any text is read or built, so the first frame is already in it.
+        LanguageSetting.ApplyStored();
         Preferences.SetString(PrefKeys.Version, CurrentBundleVersion.version);
         // The texts are loaded while the application object is made, so every manager that starts after it
         // (the mission table builds its messages when it starts) finds them.
@@ -141,6 +145,28 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         PlayGameBgm();
         var gv = GameVariables.Instance;
         gv?.SetSkin(gv.GetUsingSkin());
+    }
+
+    /// <summary>
+    /// Gives every text on every screen the language of the moment: the labels filled from the text tables, the
+    /// mission texts and the lists that show them, and the pictures drawn per language.
+    /// </summary>
+    public void RefreshTexts()
+    {
+        MissionManager.Instance?.RebuildMessages();
+        TranslateManager.Instance.ApplyAllUIText();
+        MissionSceneManager.Instance?.Invalidate();
+        var scene = SceneManager.ActiveScene;
+        if (scene != null)
+        {
+            imageSwitches.Clear();
+            scene.FindAll(imageSwitches, includeInactive: true);
+            for (int i = 0; i < imageSwitches.Count; i++)
+            {
+                imageSwitches[i].Apply();
+            }
+            imageSwitches.Clear();
+        }
     }
 
     protected override void Update()
@@ -250,9 +276,7 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
             case EScene.settings:
             case EScene.credit:
             case EScene.mission:
-                // The configuration screen and its pages go back to the title; until that screen exists nothing
-                // records these, so a back key here has nowhere to go.
-                LogOnce.Warning("SystemManager: the back key on the " + currScene + " screen has no configuration screen to go back from");
+                ConfigureSceneManager.Instance?.BackToTitle();
                 break;
             case EScene.quitApp:
                 CommonDialogManager.Instance?.ExitDialog();

@@ -63,22 +63,8 @@ public sealed class TitleSceneManager : SingletonComponent<TitleSceneManager>
     public void GoToConfigure()
     {
         SoundManager.Instance?.PlaySe("abstract_click");
-        ShowConfigureNotice();
-    }
-
-    /// <summary>The settings notice's text: until the configuration screen is made, the button only says so.</summary>
-    public const string cConfigureNoticeTextKey = "5007";
-
-    /// <summary>Until the configuration screen is made, the button only says so, in the common dialog.</summary>
-    public void ShowConfigureNotice()
-    {
-        var dialog = CommonDialogManager.Instance;
-        if (dialog == null)
-        {
-            return;
-        }
-        dialog.SetDialog(TranslateManager.Instance.GetText(cConfigureNoticeTextKey), null);
-        dialog.EnterNotationDialog(false);
+        sceneObj?.SlideOut();
+        ConfigureSceneManager.Instance?.EnterScene();
     }
 
     public PlayButtonController? GetPlayButton(int index) =>

@@ -20,11 +20,12 @@ public sealed class NavigationTests
     [InlineData(EScene.pause, EScene.pause, false)]
     // The result's home action: the wipe, then the title behind it.
     [InlineData(EScene.result, EScene.title, false)]
-    [InlineData(EScene.configure, EScene.configure, false)]
-    [InlineData(EScene.license, EScene.license, false)]
-    [InlineData(EScene.settings, EScene.settings, false)]
-    [InlineData(EScene.credit, EScene.credit, false)]
-    [InlineData(EScene.mission, EScene.mission, false)]
+    // The configuration screen and each of its pages go back to the title.
+    [InlineData(EScene.configure, EScene.title, false)]
+    [InlineData(EScene.license, EScene.title, false)]
+    [InlineData(EScene.settings, EScene.title, false)]
+    [InlineData(EScene.credit, EScene.title, false)]
+    [InlineData(EScene.mission, EScene.title, false)]
     public void BackKey_ActsOnTheRecordedScreen(EScene recorded, EScene after, bool asks)
     {
         using var g = GameHost.Start();

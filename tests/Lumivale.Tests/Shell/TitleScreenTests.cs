@@ -313,26 +313,6 @@ public sealed class TitleScreenTests
         Assert.Equal(nameof(ESkin.MatCap2), SkinManager.Instance!.CurrSkinName);
     }
 
-    [Fact]
-    public void ConfigurationButton_SaysInANoticeThatTheScreenIsToCome_AndTheCloseButtonTakesItAway()
-    {
-        using var g = onTitle();
-        g.RunSeconds(1f);
-
-        g.Title.GoToConfigure();
-        g.RunSeconds(0.5f);
-        var d = g.Handles.Dialog;
-        Assert.True(d.sceneObj!.IsFinishSlideIn);
-        Assert.Equal(TranslateManager.Instance.GetText(TitleSceneManager.cConfigureNoticeTextKey), d.text!.Value);
-        Assert.True(d.xButton!.ActiveSelf);
-        Assert.False(d.yesButton!.ActiveSelf || d.noButton!.ActiveSelf);
-
-        d.ExitDialog();
-        g.RunSeconds(0.5f);
-        Assert.False(d.sceneObj.IsFinishSlideIn);
-        Assert.Equal(EScene.title, SystemManager.Instance!.CurrScene);
-    }
-
     private static GameHost onTitle(int wallet = 0, Action? store = null) =>
         GameHost.Start(play: false, store: () =>
         {

@@ -18,6 +18,7 @@ public sealed class HeadlessInput
     private bool wasHeld;
     private bool tapPending;
     private Vector2 position;
+    private float scroll;
 
     /// <summary>Given the frame number (1 for the first frame), the pointer for that frame.</summary>
     public Func<int, PointerSample>? Script { get; set; }
@@ -38,6 +39,9 @@ public sealed class HeadlessInput
         position = logicalPosition;
         tapPending = true;
     }
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive: up), seen in the next frame only.</summary>
+    public void Scroll(float notches) => scroll += notches;
 
     /// <summary>A key press seen in the next frame only.</summary>
     public void PressKey(Key key) => pressedKeys.Add(key);
@@ -64,6 +68,8 @@ public sealed class HeadlessInput
         }
         wasHeld = held;
         InputState.SetPointer(held, down, up, position);
+        InputState.SetScroll(scroll);
+        scroll = 0f;
 
         InputState.ClearKeyPresses();
         foreach (var k in AllKeys)

@@ -89,6 +89,7 @@ public sealed class RaylibBackend : IPlatformBackend
         bool up = Rl.IsMouseButtonReleased(MouseButton.Left) || (!held && pointerWasHeld);
         pointerWasHeld = held;
         InputState.SetPointer(held, down, up, Screen.WindowToLogical(window, w, h));
+        InputState.SetScroll(Rl.GetMouseWheelMove());
     }
 
     public void Render(Scene? scene)
