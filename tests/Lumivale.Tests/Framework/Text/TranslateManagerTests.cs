@@ -125,4 +125,28 @@ public sealed class TranslateManagerTests
 
         Assert.Equal(["Paused", "Paused", "Paused"], [shown!.Value, hidden!.Value, nested!.Value]);
     }
+
+    [Fact]
+    public void ApplyAllUIText_AfterAChangeOfLanguage_RefillsKeyedLabels_ButNotOnesTheGameRewrote()
+    {
+        using var scope = new TextTableScope();
+        scope.Plant(cTexts, ["3001", "ポーズ中", "Paused", "일시 정지"]);
+        scope.Manager.Read(cTexts);
+        Text? kept = null, rewritten = null;
+        using var host = HeadlessHost.Build(_ =>
+        {
+            kept = new SceneObject("Kept").AddComponent<Text>();
+            kept.Value = "$$3001";
+            rewritten = new SceneObject("Rewritten").AddComponent<Text>();
+            rewritten.Value = "$$3001";
+        });
+        scope.Manager.ApplyAllUIText();
+        rewritten!.Value = "12";
+
+        Config.Language = SystemLanguage.Korean;
+        scope.Manager.ApplyAllUIText();
+
+        Assert.Equal("일시 정지", kept!.Value);
+        Assert.Equal("12", rewritten.Value);
+    }
 }
