@@ -176,7 +176,7 @@ public static class ConfigureScreenBuilder
             UiFactory.Label("Caption" + i, root, new Vector2(0f, y), new Vector2(860f, 56f), rows[i].Caption, 40f, SoftInk);
             float h = tall ? 120f : 64f;
             UiFactory.Label("Body" + i, root, new Vector2(0f, y - 30f - h * 0.5f), new Vector2(860f, h), rows[i].Body, 46f, Ink);
-            y -= 90f + h;
+            y -= 80f + h;
         }
         UiFactory.Label("Thanks", root, new Vector2(0f, y - 10f), new Vector2(860f, 80f), "$$6204", 54f, MissionScreensBuilder.PageCaption);
         StoreButtonsBuilder.BuildRatingButton(root, new Vector2(0f, -600f));
