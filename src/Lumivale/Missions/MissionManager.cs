@@ -230,10 +230,7 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
             for (int sub = 0; row != null && sub < row.Length; sub++)
             {
                 var m = row[sub];
-                if (m != null)
-                {
-                    row[sub] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags));
-                }
+                row[sub] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags));
             }
         }
     }

@@ -36,7 +36,7 @@ public sealed class ConfigureScreenTests
         g.RunSeconds(0.5f);
         Assert.Equal(to, marker.LocalPosition.X, 1);
         Assert.True(shown(credit.sceneObj!));
-        Assert.False(shown(settings.sceneObj));
+        Assert.False(shown(settings.sceneObj!));
         Assert.Equal(EScene.credit, SystemManager.Instance.CurrScene);
         Assert.Equal(clicks + 1, SoundManager.Instance.PlayedCount("abstract_click"));
 
@@ -53,8 +53,8 @@ public sealed class ConfigureScreenTests
         g.Title.GoToConfigure();
         g.RunSeconds(1f);
         Assert.Equal(EContents.credit, configure.currContent);
-        Assert.True(shown(credit.sceneObj));
-        Assert.False(shown(settings.sceneObj));
+        Assert.True(shown(credit.sceneObj!));
+        Assert.False(shown(settings.sceneObj!));
     }
 
     [Fact]
