@@ -18,8 +18,6 @@ public static class CommonDialogBuilder
     public const string SeName = "abstract_click";
 
     private static readonly Vector2 BoxSize = new(900f, 620f);
-    private const float cBoxCorner = 48f;
-    private const float cRimWidth = 5f;
 
     private static readonly Color Dim = new(0.01f, 0.02f, 0.08f, 0.6f);
     private static readonly Color BoxGlow = new(0.55f, 0.62f, 1f, 0.22f);
@@ -42,12 +40,11 @@ public static class CommonDialogBuilder
     {
         var panel = UiFactory.Panel("CommonDialog", canvas, new Vector3(0f, -160f, 0f), out var content);
         // The dim takes every touch, so nothing behind the dialog (the field keeps running) can be reached.
-        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Blocker("Dim", content, Dim);
 
         var box = UiFactory.Node("Box", content, new Vector2(0f, 40f), BoxSize).Transform;
         UiFactory.Image("Glow", box, Vector2.Zero, BoxSize * 1.5f, BoxGlow, Resources.Load<Sprite>(UiSpriteGenerator.GlowPath));
-        UiFactory.RoundedBox("Rim", box, BoxSize + new Vector2(cRimWidth * 2f, cRimWidth * 2f), cBoxCorner + cRimWidth, BoxRim);
-        UiFactory.RoundedBox("Back", box, BoxSize, cBoxCorner, BoxFill);
+        UiFactory.RimmedBox(box, BoxSize, BoxFill, BoxRim);
         var message = UiFactory.Label("Message", box, new Vector2(0f, 100f), new Vector2(780f, 320f), "", 72f, TextColor);
         message.Wrap = true;
 

@@ -49,7 +49,7 @@ public static class ConfigureScreenBuilder
     {
         var panel = UiFactory.Panel("ConfigureScreen", canvas, new Vector3(0f, -300f, 0f), out var content);
         // Over the title, which stays out of reach behind it.
-        UiFactory.Image("Background", content, Vector2.Zero, new Vector2(1400f, 2400f), Background, raycast: true);
+        UiFactory.Blocker("Background", content, Background);
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
 
         var manager = panel.SceneObject.AddComponent<ConfigureSceneManager>();
@@ -70,8 +70,7 @@ public static class ConfigureScreenBuilder
         manager.selectButtonPointer = pointer.Transform;
 
         var card = UiFactory.Node("Card", content, CardPos, CardSize).Transform;
-        UiFactory.RoundedBox("Rim", card, CardSize + new Vector2(10f, 10f), 53f, MissionScreensBuilder.PageRim);
-        UiFactory.RoundedBox("Back", card, CardSize, 48f, MissionScreensBuilder.PageFill);
+        UiFactory.RimmedBox(card, CardSize, MissionScreensBuilder.PageFill, MissionScreensBuilder.PageRim);
 
         // The mission page stands on this card, its heading level with the other pages' titles.
         MissionScreensBuilder.BuildMissionPage(content, new Vector2(0f, 130f), dim: false);

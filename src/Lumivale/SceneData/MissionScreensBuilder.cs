@@ -85,14 +85,13 @@ public static class MissionScreensBuilder
         if (dim)
         {
             // The screen it opens over stays out of reach while it is up.
-            UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), PageDim, raycast: true);
+            UiFactory.Blocker("Dim", content, PageDim);
         }
         var card = UiFactory.Node("Card", content, new Vector2(0f, 40f) + offset, new Vector2(960f, 820f)).Transform;
         if (dim)
         {
             // On its own it brings its card; inside another screen it stands on that screen's.
-            UiFactory.RoundedBox("Rim", card, new Vector2(970f, 830f), 53f, PageRim);
-            UiFactory.RoundedBox("Back", card, new Vector2(960f, 820f), 48f, PageFill);
+            UiFactory.RimmedBox(card, new Vector2(960f, 820f), PageFill, PageRim);
         }
         UiFactory.Label("Title", card, new Vector2(0f, 320f), new Vector2(860f, 100f), "$$3002", 72f, PageCaption);
         var (heading, texts) = BuildList(card, 190f, MissionSceneManager.cUnfinishedColor, MissionSceneManager.cUnfinishedColor);

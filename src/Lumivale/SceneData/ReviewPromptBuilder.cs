@@ -24,8 +24,6 @@ public static class ReviewPromptBuilder
     public const string SeName = "abstract_click";
 
     private static readonly Vector2 BoxSize = new(900f, 940f);
-    private const float cBoxCorner = 48f;
-    private const float cRimWidth = 5f;
 
     private static readonly Color Dim = new(0.01f, 0.02f, 0.08f, 0.6f);
     private static readonly Color BoxGlow = new(0.55f, 0.62f, 1f, 0.22f);
@@ -45,11 +43,10 @@ public static class ReviewPromptBuilder
     {
         var panel = UiFactory.Panel("ReviewPrompt", canvas, new Vector3(0f, -160f, 0f), out var content);
         // The dim takes every touch: the title behind waits for the answer.
-        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Blocker("Dim", content, Dim);
         var box = UiFactory.Node("Box", content, new Vector2(0f, 40f), BoxSize).Transform;
         UiFactory.Image("Glow", box, Vector2.Zero, BoxSize * 1.4f, BoxGlow, Resources.Load<Sprite>(UiSpriteGenerator.GlowPath));
-        UiFactory.RoundedBox("Rim", box, BoxSize + new Vector2(cRimWidth * 2f, cRimWidth * 2f), cBoxCorner + cRimWidth, BoxRim);
-        UiFactory.RoundedBox("Back", box, BoxSize, cBoxCorner, BoxFill);
+        UiFactory.RimmedBox(box, BoxSize, BoxFill, BoxRim);
         buildLights(box, 330f);
         var message = UiFactory.Label("Message", box, new Vector2(0f, 150f), new Vector2(800f, 220f), "$$4301", 54f, TextColor);
         message.Wrap = true;

@@ -53,7 +53,7 @@ public static class RewardedClipBuilder
         var holder = UiFactory.FullNode("RewardedClip", canvas);
         var root = UiFactory.FullNode("Screen", holder.Transform);
         // Opaque and touch-tight: while it plays nothing of the game shows or can be reached.
-        UiFactory.Image("Night", root.Transform, Vector2.Zero, new Vector2(1400f, 2400f), Night, raycast: true);
+        UiFactory.Blocker("Night", root.Transform, Night);
 
         var glow = Resources.Load<Sprite>(UiSpriteGenerator.GlowPath);
         var lights = new Transform[Origins.Length];

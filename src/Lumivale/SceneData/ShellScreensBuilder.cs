@@ -42,11 +42,10 @@ public static class ShellScreensBuilder
     {
         var panel = UiFactory.Panel("PauseScreen", canvas, new Vector3(0f, -300f, 0f), out var content);
         // The dim catches every touch, so the field underneath is left alone while paused.
-        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Blocker("Dim", content, Dim);
         UiFactory.Label("Title", content, new Vector2(0f, 700f), new Vector2(900f, 150f), "$$3001", 110f, TextColor);
         var card = UiFactory.Node("Missions", content, new Vector2(0f, 250f), PauseCardSize).Transform;
-        UiFactory.RoundedBox("Rim", card, PauseCardSize + new Vector2(10f, 10f), 53f, CardRim);
-        UiFactory.RoundedBox("Back", card, PauseCardSize, 48f, CardFill);
+        UiFactory.RimmedBox(card, PauseCardSize, CardFill, CardRim);
         var (heading, texts) = MissionScreensBuilder.BuildList(card, 215f, CaptionColor, PauseSceneManager.cUnfinishedColor);
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
         UiFactory.Button("Resume", content, new Vector2(0f, -300f), new Vector2(560f, 176f), "$$9008", 72f, ButtonFill, ButtonText, pill, game.BackFromPauseScene);
@@ -68,7 +67,7 @@ public static class ShellScreensBuilder
     public static ResultSceneManager BuildResult(Transform canvas)
     {
         var panel = UiFactory.Panel("ResultScreen", canvas, new Vector3(0f, -400f, 0f), out var content);
-        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Blocker("Dim", content, Dim);
         UiFactory.Label("Title", content, new Vector2(0f, 620f), new Vector2(900f, 150f), "$$4001", 110f, TextColor);
         var contentsNode = UiFactory.FullNode("Contents", content);
         var contentsGroup = contentsNode.AddComponent<CanvasGroup>();
@@ -100,7 +99,7 @@ public static class ShellScreensBuilder
     public static ContinueSceneManager BuildContinue(Transform canvas)
     {
         var panel = UiFactory.Panel("ContinueScreen", canvas, new Vector3(0f, -300f, 0f), out var content);
-        UiFactory.Image("Dim", content, Vector2.Zero, new Vector2(1400f, 2400f), Dim, raycast: true);
+        UiFactory.Blocker("Dim", content, Dim);
         UiFactory.Label("Title", content, new Vector2(0f, 600f), new Vector2(900f, 150f), "$$4101", 110f, TextColor);
         var caption = UiFactory.Label("Caption", content, new Vector2(0f, 440f), new Vector2(900f, 150f), "$$4102", 54f, CaptionColor);
         caption.Wrap = true;

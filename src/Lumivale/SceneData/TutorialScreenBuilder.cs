@@ -45,7 +45,7 @@ public static class TutorialScreenBuilder
     {
         var panel = UiFactory.Panel("TutorialScreen", canvas, new Vector3(0f, -200f, 0f), out var content);
         // Catches every press while a page is up: the game behind is paused, the title waits for the lesson.
-        UiFactory.Image("Catcher", content, Vector2.Zero, new Vector2(1400f, 2400f), Color.Clear, raycast: true);
+        UiFactory.Blocker("Catcher", content, Color.Clear);
         var pages = new CanvasGroup?[6];
         pages[0] = buildDragPage(content, colors);
         pages[1] = buildLightPage(content, colors);
@@ -223,7 +223,7 @@ public static class TutorialScreenBuilder
         var page = o.AddComponent<CanvasGroup>();
         page.Alpha = 0f;
         page.BlocksRaycasts = false;
-        UiFactory.Image("Dim", o.Transform, Vector2.Zero, new Vector2(1400f, 2400f), Dim);
+        UiFactory.Image("Dim", o.Transform, Vector2.Zero, UiFactory.OverScreen, Dim);
         var picture = UiFactory.Node("Picture", o.Transform, new Vector2(0f, PictureY), new Vector2(900f, 700f)).Transform;
         var card = UiFactory.Node("Caption", o.Transform, new Vector2(0f, -420f), CardSize).Transform;
         captionCard(card, CardSize, heading, body);
@@ -232,8 +232,7 @@ public static class TutorialScreenBuilder
 
     private static void captionCard(Transform card, Vector2 size, string heading, string body)
     {
-        UiFactory.RoundedBox("Rim", card, size + new Vector2(10f, 10f), 53f, CardRim);
-        UiFactory.RoundedBox("Back", card, size, 48f, CardFill);
+        UiFactory.RimmedBox(card, size, CardFill, CardRim);
         // The heading near the top edge, the body filling the rest.
         float top = size.Y * 0.5f;
         UiFactory.Label("Heading", card, new Vector2(0f, top - 90f), new Vector2(880f, 110f), heading, 76f, TextColor);

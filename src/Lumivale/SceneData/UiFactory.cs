@@ -11,6 +11,14 @@ namespace Lumivale.SceneData;
 /// <summary>Small builders for the screens' widgets, positions in canvas pixels from the parent's centre, y up.</summary>
 internal static class UiFactory
 {
+    /// <summary>Larger than the logical screen however the window is letterboxed: a backdrop this big covers it all.</summary>
+    public static readonly Vector2 OverScreen = new(1400f, 2400f);
+
+    /// <summary>Corner radius of the screens' cards and boxes, and the width of their rim.</summary>
+    public const float CardCorner = 48f;
+
+    public const float CardRimWidth = 5f;
+
     public static SceneObject Node(string name, Transform parent, Vector2 pos, Vector2 size)
     {
         var o = new SceneObject(name, parent);
@@ -94,6 +102,17 @@ internal static class UiFactory
             Image("Corner" + i, node, inner * sign, new Vector2(corner * 2f, corner * 2f), color, disc);
         }
         return node;
+    }
+
+    /// <summary>A backdrop over the whole screen that takes every touch, so nothing behind it can be reached.</summary>
+    public static Image Blocker(string name, Transform parent, Color color) =>
+        Image(name, parent, Vector2.Zero, OverScreen, color, raycast: true);
+
+    /// <summary>A card of the screens: a rounded box of <paramref name="fill"/> inside a thin rim of <paramref name="rim"/>.</summary>
+    public static void RimmedBox(Transform parent, Vector2 size, Color fill, Color rim)
+    {
+        RoundedBox("Rim", parent, size + new Vector2(CardRimWidth * 2f, CardRimWidth * 2f), CardCorner + CardRimWidth, rim);
+        RoundedBox("Back", parent, size, CardCorner, fill);
     }
 
     /// <summary>A pulse of the object's size: from <paramref name="from"/> back to 1.</summary>
