@@ -207,7 +207,7 @@ public sealed class AutoPlayer : Component, IPointerDriver
             {
                 isRetryTapped = true;
                 // Points enough for the second skin and its lesson still to come: home, as a person would, to open it.
-                nextState = isSkinLessonDue() ? EState.tapHome : EState.tapRetry;
+                nextState = TitleSceneManager.IsSkinLessonDue(GameVariables.Instance) ? EState.tapHome : EState.tapRetry;
             }
             return;
         }
@@ -397,12 +397,6 @@ public sealed class AutoPlayer : Component, IPointerDriver
         var p = target.Position;
         screenPos = new Vector2(p.X, p.Y);
         held = true;
-    }
-
-    private static bool isSkinLessonDue()
-    {
-        var gv = GameVariables.Instance;
-        return gv != null && !gv.IsSkinTutorialFinished() && gv.GetWalletPoints() >= Tables.SkinOpenPoints[1];
     }
 
     private static bool isSkinLessonShown()

@@ -93,19 +93,7 @@ public sealed class GameStats : Component, IRunSummary
     }
 
     /// <summary>Tutorial steps stored as finished, 0 to 6.</summary>
-    public static int TutorialSteps
-    {
-        get
-        {
-            var gv = GameVariables.Instance;
-            int n = 0;
-            for (int i = 0; gv != null && i < GameVariables.cNumTutorial; i++)
-            {
-                n += gv.IsTutorialFinished(i) ? 1 : 0;
-            }
-            return n;
-        }
-    }
+    public static int TutorialSteps => GameVariables.Instance?.CountTutorialFinished() ?? 0;
 
     /// <summary>Skins open in the store now.</summary>
     public int SkinsOpen

@@ -165,6 +165,17 @@ public sealed partial class GameVariables
         Array.Copy(shiningBallTableWorkPlace, 0, shiningBallTable, numFalse, shiningBallTableWorkPlace.Length);
     }
 
+    /// <summary>How many of the tutorial's steps are stored as finished, whichever they are (0 to 6).</summary>
+    public int CountTutorialFinished()
+    {
+        int n = 0;
+        for (int i = 0; i < cNumTutorial; i++)
+        {
+            n += IsTutorialFinished(i) ? 1 : 0;
+        }
+        return n;
+    }
+
     private bool isTutorialFinishedUpTo(int count)
     {
         for (int i = 0; i < count; i++)

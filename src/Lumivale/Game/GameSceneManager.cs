@@ -265,17 +265,8 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
         }
         prepareScore();
         prepareEffects();
-        var gv = GameVariables.Instance;
-        if (gv != null)
-        {
-            for (int i = 0; i < GameVariables.cNumTutorial; i++)
-            {
-                if (gv.IsTutorialFinished(i))
-                {
-                    tutorialIndex += 1;
-                }
-            }
-        }
+        // A count of the finished steps, not the first unfinished one.
+        tutorialIndex += GameVariables.Instance?.CountTutorialFinished() ?? 0;
     }
 
     protected override void OnEnable()

@@ -18,18 +18,6 @@ public sealed class OpenConfigureScreen : Component
             return;
         }
         TitleSceneManager.Instance?.GoToConfigure();
-        var configure = ConfigureSceneManager.Instance;
-        switch (tab)
-        {
-            case ConfigureSceneManager.EContents.mission:
-                configure?.GoToMission();
-                break;
-            case ConfigureSceneManager.EContents.credit:
-                configure?.GoToCredit();
-                break;
-            case ConfigureSceneManager.EContents.license:
-                configure?.GoToLicense();
-                break;
-        }
+        ConfigureSceneManager.Instance?.GoTo(tab);
     }
 }

@@ -46,6 +46,9 @@ public sealed class ConfigureSceneManager : SingletonComponent<ConfigureSceneMan
 
     public void GoToLicense() => goToImpl(EContents.license);
 
+    /// <summary>The tab of <paramref name="content"/>, as its button would choose it.</summary>
+    public void GoTo(EContents content) => goToImpl(content);
+
     /// <summary>The back button and the back key.</summary>
     public void BackToTitle()
     {

@@ -178,6 +178,10 @@ public sealed class TitleSceneManager : SingletonComponent<TitleSceneManager>
         }
     }
 
+    /// <summary>The skin lesson is still to come and the wallet pays for the second skin: entering the title shows it.</summary>
+    public static bool IsSkinLessonDue(GameVariables? gv) =>
+        gv != null && !gv.IsSkinTutorialFinished() && gv.GetWalletPoints() >= Tables.SkinOpenPoints[1];
+
     private void enterImpl()
     {
         var gv = GameVariables.Instance;
@@ -185,7 +189,7 @@ public sealed class TitleSceneManager : SingletonComponent<TitleSceneManager>
         walletPoints?.SetNumber(wallet);
         showBestScore();
         SystemManager.Instance?.ChangeScene(EScene.title);
-        if (gv != null && !gv.IsSkinTutorialFinished() && wallet >= Tables.SkinOpenPoints[1])
+        if (IsSkinLessonDue(gv))
         {
             var tutorial = TutorialSceneManager.Instance;
             tutorial?.EnterScene();

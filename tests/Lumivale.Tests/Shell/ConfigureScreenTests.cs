@@ -180,25 +180,7 @@ public sealed class ConfigureScreenTests
         return g;
     }
 
-    private static void configurePage(EContents page)
-    {
-        var c = ConfigureSceneManager.Instance!;
-        switch (page)
-        {
-            case EContents.mission:
-                c.GoToMission();
-                break;
-            case EContents.setting:
-                c.GoToSettings();
-                break;
-            case EContents.credit:
-                c.GoToCredit();
-                break;
-            case EContents.license:
-                c.GoToLicense();
-                break;
-        }
-    }
+    private static void configurePage(EContents page) => ConfigureSceneManager.Instance!.GoTo(page);
 
     private static Text label(GameHost g, string name)
     {
