@@ -83,6 +83,8 @@ public sealed class AutoPlayer : Component, IPointerDriver
     private int chasedLight = -1;
     private RandomSource? random;
     private Vector2 appliedAim;
+    private Vector2 lastWay;
+    private float restLeft;
     private Vector2 pointerVelocity;
     private Vector2 aimOffset;
     private float aimTimer;
@@ -283,6 +285,13 @@ public sealed class AutoPlayer : Component, IPointerDriver
             held = false;
             return;
         }
+        if (stateCounter > 2 && field.DragBall == null)
+        {
+            // The press did not take the group (it began over a panel): lift the finger and press again.
+            nextState = EState.idle;
+            held = false;
+            return;
+        }
         Vector2 ballPos = field.GetDragBallPos();
         if (sight != null)
         {
@@ -299,8 +308,13 @@ public sealed class AutoPlayer : Component, IPointerDriver
     private void dragLimited(BallManager field, Vector2 ballPos, BallSight seen)
     {
         Vector2 reachOffset = profile.PlansChains ? AutoSteering.ChainEnd(field, ballPos) - ballPos : Vector2.Zero;
-        chasedLight = AutoSteering.PickLight(field, ballPos + reachOffset, chaseSpeed(), seen, profile.LookDistance, chasedLight);
-        Vector2 dir = AutoSteering.SteerTo(field, ballPos, chasedLight, reachOffset, seen, profile.LookDistance, profile.DarkPathAhead);
+        chasedLight = AutoSteering.PickLight(field, ballPos + reachOffset, chaseSpeed(), seen, profile.LookDistance, chasedLight, profile.PrizesShining);
+        Vector2 dir = AutoSteering.SteerTo(field, ballPos, chasedLight, reachOffset, seen, profile, chaseSpeed(), FieldMargin, lastWay);
+        lastWay = dir;
+        if (isResting(Time.DeltaTime))
+        {
+            dir = Vector2.Zero;
+        }
         Vector2 target = AutoSteering.Target(field, ballPos, dir, field.maxDragSpeed, FieldMargin);
         aimTimer -= Time.DeltaTime;
         if (aimTimer <= 0f && random != null)
@@ -333,6 +347,32 @@ public sealed class AutoPlayer : Component, IPointerDriver
         }
         pointerVelocity = wanted;
         screenPos += wanted * dt;
+    }
+
+    // Rests come about once every cRestEvery seconds on average and last long enough to fill the profile's share.
+    private const float cRestEvery = 3f;
+
+    /// <summary>The hand is resting this frame: a rest, once begun, lasts; a new one starts now and then.</summary>
+    private bool isResting(float dt)
+    {
+        if (profile.RestShare <= 0f || random == null)
+        {
+            return false;
+        }
+        if (restLeft > 0f)
+        {
+            restLeft -= dt;
+            return true;
+        }
+        float share = Math.Clamp(profile.RestShare, 0f, 0.9f);
+        float restLength = cRestEvery * share;
+        float moveLength = cRestEvery - restLength;
+        if (random.NextFloat() < dt / moveLength)
+        {
+            restLeft = restLength;
+            return true;
+        }
+        return false;
     }
 
     // Field units a second the group can be moved at: the finger's limit, or the field's own per frame.

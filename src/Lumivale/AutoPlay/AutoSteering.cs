@@ -52,7 +52,7 @@ public static class AutoSteering
     /// soonest at <paramref name="speed"/> field units a second. The one chased so far is kept unless another
     /// is clearly sooner, as a hand does not switch at every blink. −1 when there is none.
     /// </summary>
-    public static int PickLight(BallManager field, Vector2 from, float speed, BallSight sight, float lookDistance, int current)
+    public static int PickLight(BallManager field, Vector2 from, float speed, BallSight sight, float lookDistance, int current, bool prizesShining = false)
     {
         float look2 = lookDistance > 0f ? lookDistance * lookDistance : float.PositiveInfinity;
         int best = -1;
@@ -72,6 +72,11 @@ public static class AutoSteering
                 continue;
             }
             float t = InterceptTime(d, b.rigid.Velocity, speed);
+            if (prizesShining && b.IsShiningBall)
+            {
+                // Worth going a long way for: it clears every dark ball on the field.
+                t *= cShiningPreference;
+            }
             if (i == current)
             {
                 currentTime = t;
@@ -108,28 +113,114 @@ public static class AutoSteering
         return t > 0f ? t : float.PositiveInfinity;
     }
 
+    // A shining ball counts as this much sooner to reach than it is, for a player who knows what it does.
+    private const float cShiningPreference = 0.2f;
+
+    // The ways the hand may take this frame: sixteen directions and staying put.
+    private const int cDirections = 16;
+
+    // Seconds ahead from which a way is judged: about what the hand can move in before the next look.
+    private const float cFirstLook = 0.15f;
+
+    // How much a dark ball about to touch the group outweighs a field unit nearer the light ball gone for.
+    private const float cThreatWeight = 12f;
+
+    // How much a hand prefers to keep going the way it went last frame.
+    private const float cKeepWay = 1.5f;
+
+    // Pull of the middle when no light ball is gone for, per field unit: just enough to drift back.
+    private const float cMiddleWeight = 0.03f;
+
     /// <summary>
-    /// A unit direction for the drag ball of a player with limits: toward the light ball it goes for (−1: none,
-    /// back toward the middle), and sideways out of the path of every dark ball it has noticed within
-    /// <paramref name="lookDistance"/> (zero: anywhere) that would pass it within <paramref name="pathAhead"/>
-    /// seconds; a misjudged dark ball is thought to be going the other way. <paramref name="reachOffset"/> is
-    /// where the group should meet the light ball, seen from the drag ball: its chain end, for a chain builder.
+    /// A unit direction (zero: stay) for the drag ball of a player with limits. Each way it could move is tried
+    /// over the profile's <see cref="SkillProfile.DarkPathAhead"/> seconds, the group carried along with the
+    /// dragged ball at <paramref name="speed"/> field units a second and kept <paramref name="margin"/> inside the
+    /// field. A way scores for bringing the group nearer the light ball it goes for (−1: none, the middle), where
+    /// <paramref name="reachOffset"/> (seen from the drag ball) is the group ball that should meet it, and for
+    /// keeping to <paramref name="lastWay"/>; it loses for every dark ball noticed within the profile's look
+    /// distance that would then touch a group ball (the deeper and the sooner, the more) and for crowding an edge.
+    /// A misjudged dark ball is thought to be going the other way.
     /// </summary>
-    public static Vector2 SteerTo(BallManager field, Vector2 from, int lightIndex, Vector2 reachOffset, BallSight sight, float lookDistance, float pathAhead)
+    public static Vector2 SteerTo(BallManager field, Vector2 from, int lightIndex, Vector2 reachOffset, BallSight sight,
+        SkillProfile profile, float speed, Vector2 margin, Vector2 lastWay)
     {
-        Vector2 pull = Vector2.Zero;
-        if (lightIndex >= 0)
+        float horizon = MathF.Max(profile.DarkPathAhead, cFirstLook);
+        Vector2 goal = lightIndex >= 0 ? field.Balls[lightIndex].rigid.Position - reachOffset : Vector2.Zero;
+        Vector2 goalVel = lightIndex >= 0 ? field.Balls[lightIndex].rigid.Velocity : Vector2.Zero;
+        float goalWeight = lightIndex >= 0 ? 1f : cMiddleWeight;
+        float maxX = field.FieldWidth / 2f - margin.X;
+        float maxY = field.FieldHeight / 2f - margin.Y;
+        Vector2 bestDir = Vector2.Zero;
+        float bestScore = float.NegativeInfinity;
+        for (int k = 0; k <= cDirections; k++)
         {
-            Vector2 to = field.Balls[lightIndex].rigid.Position - reachOffset - from;
-            float len = to.Length();
-            pull = len > 1e-4f ? to / len * 1.5f : Vector2.Zero;
+            Vector2 dir = k < cDirections ? new Vector2(MathF.Cos(MathF.Tau * k / cDirections), MathF.Sin(MathF.Tau * k / cDirections)) : Vector2.Zero;
+            Vector2 end = from + dir * speed * horizon;
+            end = new Vector2(Math.Clamp(end.X, -maxX, maxX), Math.Clamp(end.Y, -maxY, maxY));
+            Vector2 groupVel = (end - from) / horizon;
+            float gap = closestApproach(goal - from, goalVel - groupVel, horizon);
+            float threat = danger(field, from, groupVel, sight, profile.LookDistance, horizon);
+            float score = -gap * goalWeight - threat * cThreatWeight - wallCrowding(end, maxX, maxY)
+                + Vector2.Dot(dir, lastWay) * cKeepWay;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                bestDir = dir;
+            }
         }
-        else
+        return bestDir;
+    }
+
+    // One dark ball at p moving at darkVel, the group at groupVel: by how deep it would reach into the group ball
+    // it comes nearest within the horizon, and how soon.
+    private static float threatOf(BallManager field, Vector2 p, Vector2 darkVel, Vector2 groupVel, float radius, float horizon)
+    {
+        Vector2 v = darkVel - groupVel;
+        float v2 = v.LengthSquared();
+        float worst = 0f;
+        var balls = field.Balls;
+        for (int g = 0; g < balls.Count; g++)
         {
-            pull -= from * 0.05f;
+            var m = balls[g];
+            if (!m.obj.ActiveSelf || !m.IsConnecting)
+            {
+                continue;
+            }
+            Vector2 d = p - m.rigid.Position;
+            // Judged from a moment on, not from now: what touches now cannot be undone, but the way taken
+            // decides whether it still touches then.
+            float t = v2 > 1e-4f ? Math.Clamp(-Vector2.Dot(d, v) / v2, cFirstLook, horizon) : cFirstLook;
+            float miss = (d + v * t).Length();
+            float reach = radius + m.SolidRadius + 0.35f;
+            if (miss < reach)
+            {
+                worst = MathF.Max(worst, (reach - miss) / reach / (t + 0.3f));
+            }
         }
+        return worst;
+    }
+
+    // Nearest a point at offset d moving at v comes to the origin within the horizon.
+    private static float closestApproach(Vector2 d, Vector2 v, float horizon)
+    {
+        float v2 = v.LengthSquared();
+        float t = v2 > 1e-4f ? Math.Clamp(-Vector2.Dot(d, v) / v2, 0f, horizon) : 0f;
+        return (d + v * t).Length();
+    }
+
+    // Grows as the dragged ball nears an edge of the space it may move in, from nothing two units short of it.
+    private static float wallCrowding(Vector2 p, float maxX, float maxY)
+    {
+        float x = MathF.Max(0f, MathF.Abs(p.X) - (maxX - 2f));
+        float y = MathF.Max(0f, MathF.Abs(p.Y) - (maxY - 2f));
+        return (x * x + y * y) * 0.5f;
+    }
+
+    // How badly the dark balls in view would meet the group moving at groupVel within the horizon.
+    private static float danger(BallManager field, Vector2 from, Vector2 groupVel, BallSight sight, float lookDistance, float horizon)
+    {
         float look2 = lookDistance > 0f ? lookDistance * lookDistance : float.PositiveInfinity;
-        float ownRadius = field.RecentDragBall?.SolidRadius ?? 1f;
+        float total = 0f;
         var balls = field.Balls;
         for (int i = 0; i < balls.Count; i++)
         {
@@ -138,38 +229,15 @@ public static class AutoSteering
             {
                 continue;
             }
-            Vector2 d = b.rigid.Position - from;
-            if (d.LengthSquared() > look2)
+            Vector2 p = b.rigid.Position;
+            if ((p - from).LengthSquared() > look2)
             {
                 continue;
             }
             Vector2 v = sight.IsMisjudged(i) ? -b.rigid.Velocity : b.rigid.Velocity;
-            pull += dodge(d, v, b.SolidRadius + ownRadius + 0.6f, pathAhead);
+            total += threatOf(field, p, v, groupVel, b.SolidRadius, horizon);
         }
-        float plen = pull.Length();
-        return plen > 1e-4f ? pull / plen : Vector2.Zero;
-    }
-
-    // Sideways from where a dark ball at offset d, moving at v, would pass closest within the horizon: the more
-    // the sooner and the nearer; nothing when it passes wider than reach.
-    private static Vector2 dodge(Vector2 d, Vector2 v, float reach, float horizon)
-    {
-        float v2 = v.LengthSquared();
-        if (v2 < 1e-4f || horizon <= 0f)
-        {
-            return Vector2.Zero;
-        }
-        float t = Math.Clamp(-Vector2.Dot(d, v) / v2, 0f, horizon);
-        Vector2 miss = d + v * t;
-        float m = miss.Length();
-        if (m >= reach)
-        {
-            return Vector2.Zero;
-        }
-        float weight = (reach - m) / reach / (t + 0.25f);
-        // Straight at it: step to the side of its path.
-        Vector2 side = m > 1e-3f ? miss / m : new Vector2(-v.Y, v.X) / MathF.Sqrt(v2);
-        return -side * weight * 2f;
+        return total;
     }
 
     private static bool isInField(BallManager field, Vector2 p) =>

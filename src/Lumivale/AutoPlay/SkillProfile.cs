@@ -32,6 +32,12 @@ public sealed record SkillProfile
     /// <summary>Chance, per dark ball, of reading its path the wrong way round, and so stepping into it.</summary>
     public float DarkMisjudgeChance { get; init; }
 
+    /// <summary>Share of the time the hand rests on the group without moving it, watching.</summary>
+    public float RestShare { get; init; }
+
+    /// <summary>Goes out of its way for a shining ball, which clears every dark ball at once.</summary>
+    public bool PrizesShining { get; init; }
+
     /// <summary>Seconds between the level bar filling and the tap on it.</summary>
     public float BarTapDelay { get; init; }
 
@@ -40,5 +46,5 @@ public sealed record SkillProfile
 
     /// <summary>No limit at all: the player as it was before it had profiles.</summary>
     public bool IsPerfect => ReactionTime <= 0f && MaxPointerSpeed <= 0f && MaxPointerAcceleration <= 0f && AimNoise <= 0f
-        && LookDistance <= 0f && DarkMisjudgeChance <= 0f && BarTapDelay <= 0f && !PlansChains;
+        && LookDistance <= 0f && DarkMisjudgeChance <= 0f && BarTapDelay <= 0f && !PlansChains && RestShare <= 0f && !PrizesShining;
 }

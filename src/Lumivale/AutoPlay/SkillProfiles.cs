@@ -15,6 +15,7 @@ public static class SkillProfiles
         DarkPathAhead = 0.3f,           // reads a dark ball's path only a little ahead
         DarkMisjudgeChance = 0.35f,     // often reads it the wrong way round
         BarTapDelay = 3f,               // notices the full bar late and has to find it
+        RestShare = 0.4f,               // a first game: the hand often stops to watch what comes
         PlansChains = false,            // takes balls as they come
     };
 
@@ -30,6 +31,7 @@ public static class SkillProfiles
         DarkPathAhead = 0.5f,           // sees where a dark ball will be half a second on
         DarkMisjudgeChance = 0.15f,     // now and then reads it wrong
         BarTapDelay = 1.5f,             // looks up to the bar every so often
+        RestShare = 0.1f,               // now and then pauses to look
         PlansChains = false,            // does not yet build chains on purpose
     };
 
@@ -42,10 +44,12 @@ public static class SkillProfiles
         AimNoise = 20f,                 // a fraction of a ball
         AimNoiseHold = 0.6f,            // a steady hand
         LookDistance = 0f,              // keeps the whole field in view
-        DarkPathAhead = 0.7f,           // plans its way round a dark ball early
+        DarkPathAhead = 0.6f,           // reads a dark path further ahead than most
         DarkMisjudgeChance = 0.04f,     // rarely reads a path wrong
         BarTapDelay = 0.5f,             // taps the bar almost as it fills
-        PlansChains = true,             // brings new balls to the end of the group, for the chain missions
+        PrizesShining = true,           // knows a shining ball clears the field, and goes a long way for it
+        PlansChains = false,            // takes the soonest light: steering each to the chain end cost more light than
+                                        // the chain missions gain, and those are met without it
     };
 
     /// <summary>Sees everything at once and moves as fast as the field lets it: soak runs and benchmarks.</summary>

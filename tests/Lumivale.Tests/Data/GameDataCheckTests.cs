@@ -20,7 +20,7 @@ public sealed class GameDataCheckTests
 
     /// <summary>A wave table of the shipped keys, every wave one simple emission, with some waves written differently and any left out.</summary>
     private static string waves(string? leaveOut, params (string Key, string List)[] changed) =>
-        Workbook.Rows(Enumerable.Range(0, 48).Select(k => k.ToString()).Append("900").Append("901")
+        Workbook.Rows(Enumerable.Range(0, 54).Select(k => k.ToString()).Append("900").Append("901")
             .Where(k => k != leaveOut)
             .Select(k => new string?[] { k, changed.FirstOrDefault(c => c.Key == k).List ?? "SimpleSlow3" })
             .ToArray());
@@ -45,7 +45,7 @@ public sealed class GameDataCheckTests
         // The level table: ranges, and levels left without a wave.
         { "levelInfos", levels("3-0"), "levelInfos row 1, data cell 1: the range '3-0' runs backwards, so it adds no wave key.", true },
         { "levelInfos", levels("0-2000000000"), "levelInfos row 1, data cell 1: the range '0-2000000000' stands for 2000000001 wave keys, more than the 1000", true },
-        { "levelInfos", levels("0-999"), "levelInfos row 1: 950 wave keys are not in emitInfos, so level 0 does not draw them: '48', '49', '50', '51', '52', … '999'.", false },
+        { "levelInfos", levels("0-999"), "levelInfos row 1: 944 wave keys are not in emitInfos, so level 0 does not draw them: '54', '55', '56', '57', '58', … '999'.", false },
         { "levelInfos", levels("0-2000000000", "7"), "the range '0-2000000000' stands for 2000000001 wave keys", false },
         { "levelInfos", Workbook.Rows(["0"], ["1"], ["2"]), "levelInfos rows 4 to 20: levels 3 to 19 have no wave that emits a ball, so they cannot be played.", true },
         { "levelInfos", levels("0", "3-x"), "levelInfos row 1, data cell 2: the range '3-x' needs a whole number on each side", true },
@@ -168,7 +168,7 @@ public sealed class GameDataCheckTests
         Assert.Null(exitCode);
         Assert.Empty(error.ToString());
         Assert.Equal(
-            [(Lumivale.Engine.Core.LogLevel.Warning, "levelInfos row 1: 950 wave keys are not in emitInfos, so level 0 does not draw them: '48', '49', '50', '51', '52', … '999'.")],
+            [(Lumivale.Engine.Core.LogLevel.Warning, "levelInfos row 1: 944 wave keys are not in emitInfos, so level 0 does not draw them: '54', '55', '56', '57', '58', … '999'.")],
             tables.Lines);
     }
 
