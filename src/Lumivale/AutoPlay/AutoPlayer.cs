@@ -256,6 +256,11 @@ public sealed class AutoPlayer : Component, IPointerDriver
             return;
         }
         var field = BallManager.Instance;
+        if (isTutorialPageUp())
+        {
+            // A page over the game takes any press: the finger waits for it to go.
+            return;
+        }
         if (field != null && field.currState == BallManager.EState.idle && system?.CurrScene == EScene.game && field.CountLinkedBalls() > 0)
         {
             useScreenPos = false;
@@ -444,6 +449,18 @@ public sealed class AutoPlayer : Component, IPointerDriver
         var tutorial = TutorialSceneManager.Instance;
         return tutorial != null && SystemManager.Instance?.CurrScene == EScene.tutorial
             && tutorial.currTutorialIndex == GameVariables.cSkinTutorialIndex;
+    }
+
+    /// <summary>A tutorial page shows over the screen: a press there is the page's, not the group's.</summary>
+    private static bool isTutorialPageUp()
+    {
+        var tutorial = TutorialSceneManager.Instance;
+        if (tutorial == null || tutorial.currTutorialIndex < 0)
+        {
+            return false;
+        }
+        var page = tutorial.tutorials[tutorial.currTutorialIndex];
+        return page != null && page.SceneObject.ActiveInHierarchy && page.Alpha > 0f;
     }
 
     /// <summary>The skin lesson stands over the title, fully faded in.</summary>
