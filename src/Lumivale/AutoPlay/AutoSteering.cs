@@ -150,6 +150,7 @@ public static class AutoSteering
         float goalWeight = lightIndex >= 0 ? 1f : cMiddleWeight;
         float maxX = field.FieldWidth / 2f - margin.X;
         float maxY = field.FieldHeight / 2f - margin.Y;
+        var seen = PlanView.Gather(field, from, sight, profile.LookDistance);
         Vector2 bestDir = Vector2.Zero;
         float bestScore = float.NegativeInfinity;
         for (int k = 0; k <= cDirections; k++)
@@ -158,8 +159,10 @@ public static class AutoSteering
             Vector2 end = from + dir * speed * horizon;
             end = new Vector2(Math.Clamp(end.X, -maxX, maxX), Math.Clamp(end.Y, -maxY, maxY));
             Vector2 groupVel = (end - from) / horizon;
-            float gap = closestApproach(goal - from, goalVel - groupVel, horizon);
-            float threat = danger(field, from, groupVel, sight, profile.LookDistance, horizon);
+            Vector2 toGoal = goal - from;
+            Vector2 goalRel = goalVel - groupVel;
+            float gap = (toGoal + goalRel * closestTime(toGoal, goalRel, 0f, horizon)).Length();
+            float threat = danger(seen, groupVel, horizon);
             float score = -gap * goalWeight - threat * cThreatWeight - wallCrowding(end, maxX, maxY)
                 + Vector2.Dot(dir, lastWay) * cKeepWay;
             if (score > bestScore)
@@ -171,41 +174,38 @@ public static class AutoSteering
         return bestDir;
     }
 
-    // One dark ball at p moving at darkVel, the group at groupVel: by how deep it would reach into the group ball
-    // it comes nearest within the horizon, and how soon.
-    private static float threatOf(BallManager field, Vector2 p, Vector2 darkVel, Vector2 groupVel, float radius, float horizon)
+    // How badly the dark balls in view would meet the group moving at groupVel within the horizon: for each, by
+    // how deep it would reach into the group ball it comes nearest, and how soon.
+    private static float danger(PlanView seen, Vector2 groupVel, float horizon)
     {
-        Vector2 v = darkVel - groupVel;
-        float v2 = v.LengthSquared();
-        float worst = 0f;
-        var balls = field.Balls;
-        for (int g = 0; g < balls.Count; g++)
+        float total = 0f;
+        for (int i = 0; i < seen.DarkCount; i++)
         {
-            var m = balls[g];
-            if (!m.obj.ActiveSelf || !m.IsConnecting)
+            Vector2 v = seen.DarkVel[i] - groupVel;
+            float worst = 0f;
+            for (int g = 0; g < seen.GroupCount; g++)
             {
-                continue;
+                Vector2 d = seen.DarkPos[i] - seen.GroupPos[g];
+                // Judged from a moment on, not from now: what touches now cannot be undone, but the way taken
+                // decides whether it still touches then.
+                float t = closestTime(d, v, cFirstLook, horizon);
+                float miss = (d + v * t).Length();
+                float reach = seen.DarkRadius[i] + seen.GroupRadius[g] + 0.35f;
+                if (miss < reach)
+                {
+                    worst = MathF.Max(worst, (reach - miss) / reach / (t + 0.3f));
+                }
             }
-            Vector2 d = p - m.rigid.Position;
-            // Judged from a moment on, not from now: what touches now cannot be undone, but the way taken
-            // decides whether it still touches then.
-            float t = v2 > 1e-4f ? Math.Clamp(-Vector2.Dot(d, v) / v2, cFirstLook, horizon) : cFirstLook;
-            float miss = (d + v * t).Length();
-            float reach = radius + m.SolidRadius + 0.35f;
-            if (miss < reach)
-            {
-                worst = MathF.Max(worst, (reach - miss) / reach / (t + 0.3f));
-            }
+            total += worst;
         }
-        return worst;
+        return total;
     }
 
-    // Nearest a point at offset d moving at v comes to the origin within the horizon.
-    private static float closestApproach(Vector2 d, Vector2 v, float horizon)
+    // When, between earliest and latest, a point at offset d moving at v comes nearest the origin.
+    private static float closestTime(Vector2 d, Vector2 v, float earliest, float latest)
     {
         float v2 = v.LengthSquared();
-        float t = v2 > 1e-4f ? Math.Clamp(-Vector2.Dot(d, v) / v2, 0f, horizon) : 0f;
-        return (d + v * t).Length();
+        return v2 > 1e-4f ? Math.Clamp(-Vector2.Dot(d, v) / v2, earliest, latest) : earliest;
     }
 
     // Grows as the dragged ball nears an edge of the space it may move in, from nothing two units short of it.
@@ -214,30 +214,6 @@ public static class AutoSteering
         float x = MathF.Max(0f, MathF.Abs(p.X) - (maxX - 2f));
         float y = MathF.Max(0f, MathF.Abs(p.Y) - (maxY - 2f));
         return (x * x + y * y) * 0.5f;
-    }
-
-    // How badly the dark balls in view would meet the group moving at groupVel within the horizon.
-    private static float danger(BallManager field, Vector2 from, Vector2 groupVel, BallSight sight, float lookDistance, float horizon)
-    {
-        float look2 = lookDistance > 0f ? lookDistance * lookDistance : float.PositiveInfinity;
-        float total = 0f;
-        var balls = field.Balls;
-        for (int i = 0; i < balls.Count; i++)
-        {
-            var b = balls[i];
-            if (!b.obj.ActiveSelf || b.IsConnecting || !b.IsDarkSide || !sight.IsNoticed(i))
-            {
-                continue;
-            }
-            Vector2 p = b.rigid.Position;
-            if ((p - from).LengthSquared() > look2)
-            {
-                continue;
-            }
-            Vector2 v = sight.IsMisjudged(i) ? -b.rigid.Velocity : b.rigid.Velocity;
-            total += threatOf(field, p, v, groupVel, b.SolidRadius, horizon);
-        }
-        return total;
     }
 
     private static bool isInField(BallManager field, Vector2 p) =>

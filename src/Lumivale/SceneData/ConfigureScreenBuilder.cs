@@ -40,10 +40,9 @@ public static class ConfigureScreenBuilder
     private static readonly Color TrackFill = new(0.3f, 0.4f, 0.85f, 1f);
     private static readonly Color Handle = new(1f, 1f, 1f, 1f);
     private static readonly Color HandleRim = new(0.3f, 0.4f, 0.85f, 1f);
+    // A switched-on choice (the sound, the language) against the ones not chosen.
     private static readonly Color ChoiceOn = new(0.98f, 0.9f, 0.62f, 1f);
     private static readonly Color ChoiceOff = new(0.78f, 0.81f, 0.92f, 1f);
-    private static readonly Color SoundOn = new(0.98f, 0.9f, 0.62f, 1f);
-    private static readonly Color SoundOff = new(0.78f, 0.81f, 0.92f, 1f);
 
     public static ConfigureSceneManager Build(Transform canvas)
     {
@@ -103,9 +102,9 @@ public static class ConfigureScreenBuilder
         effects.OnValueChanged.AddListener(_ => se.VolumeChanged());
 
         var soundButton = UiFactory.Image("SoundButton", root, new Vector2(0f, 40f), new Vector2(520f, 120f), Color.Clear, raycast: true);
-        var on = UiFactory.Image("On", soundButton.Transform, Vector2.Zero, new Vector2(520f, 120f), SoundOn, pill);
+        var on = UiFactory.Image("On", soundButton.Transform, Vector2.Zero, new Vector2(520f, 120f), ChoiceOn, pill);
         UiFactory.Label("Label", on.Transform, Vector2.Zero, new Vector2(440f, 90f), "$$6105", 50f, Ink);
-        var off = UiFactory.Image("Off", soundButton.Transform, Vector2.Zero, new Vector2(520f, 120f), SoundOff, pill);
+        var off = UiFactory.Image("Off", soundButton.Transform, Vector2.Zero, new Vector2(520f, 120f), ChoiceOff, pill);
         UiFactory.Label("Label", off.Transform, Vector2.Zero, new Vector2(440f, 90f), "$$6106", 50f, SoftInk);
         var button = soundButton.SceneObject.AddComponent<Button>();
         var sound = soundButton.SceneObject.AddComponent<SoundButtonController>();
