@@ -107,6 +107,9 @@ public sealed class ScriptedRewardedVideo : Component, IRewardedVideoService, IR
         }
     }
 
+    /// <summary>A close reported again, late, as real services sometimes do after the clip has gone.</summary>
+    public void ReportClosedAgain() => Closed?.Invoke();
+
     private void answerShow()
     {
         if (ShowOutcome != ScriptedShowOutcome.ClosedEarly)

@@ -213,7 +213,8 @@ public sealed class BallObj
     /// <summary>Springs this ball to <paramref name="to"/>; the joint is this ball's, <paramref name="to"/> only gains the link.</summary>
     public void ConnectTo(BallObj to, float dist)
     {
-        if (springList.Count == 0)
+        // The pool is made with the scene; a MaxSpring raised since then adds the missing joints here, once.
+        if (springList.Count < cMaxSprings)
         {
             buildSprings();
         }
@@ -453,11 +454,14 @@ public sealed class BallObj
         ActiveSpringCount = 0;
     }
 
-    /// <summary>The ball's own springs, made with the pool so that joining allocates nothing in play.</summary>
+    /// <summary>
+    /// Tops the ball's own springs up to <see cref="cMaxSprings"/>: made with the pool so that joining allocates
+    /// nothing in play, and again only if the tuning asks for more joints later.
+    /// </summary>
     internal void buildSprings()
     {
         int n = cMaxSprings;
-        for (int i = 0; i < n; i++)
+        for (int i = springList.Count; i < n; i++)
         {
             var s = obj.AddComponent<SpringJoint2D>();
             s.Enabled = false;

@@ -160,10 +160,17 @@ public sealed partial class GameSceneManager
         isBackgroundPaused = false;
         bgParticles[0]?.Play();
         bgParticles[1]?.Play();
-        // Only a burst caught by the pause goes on; a finished one is not set off again.
-        if (lightBallBombEffect != null && lightBallBombEffect.IsPaused)
+        // Only a burst caught by the pause goes on; a finished one is not set off again (Play would start it anew).
+        if (lightBallBombEffect != null)
         {
-            lightBallBombEffect.Play();
+            if (lightBallBombEffect.IsPlaying)
+            {
+                lightBallBombEffect.Play();
+            }
+            else
+            {
+                lightBallBombEffect.Resume();
+            }
         }
     }
 }

@@ -85,6 +85,9 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
     private bool isFirstEnable = true;
     private DebugConsole? console;
 
+    // Set while the window's loss of focus holds the game: its return resumes it, whichever screen is in front by then.
+    private bool isPausedByApplication;
+
     public int CurrLevel => currLevel;
 
     public int ClampedCurrLevel => Math.Min(GameVariables.cMaxLevel - 1, currLevel);
@@ -104,6 +107,12 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
     public void StartGame()
     {
         ResetGame();
+        // A game is started from a screen where the game may have been left switched off (the window lost the
+        // focus while the continue counted down, say): a started game always runs.
+        if (!Enabled)
+        {
+            Resume();
+        }
         nextState = EState.start;
     }
 
@@ -138,7 +147,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
             missions.InvalidatePrev();
         }
         // The level-up pages come again until a level-up has actually been made.
-        if (tutorialIndex > cLightTreeTutorialIndex && gv != null && !gv.IsTutorialFinished(2))
+        if (tutorialIndex > cLightTreeTutorialIndex && gv != null && !isLevelUpTutorialFinished())
         {
             tutorialIndex = cLightTreeTutorialIndex;
         }
@@ -286,17 +295,23 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (SystemManager.Instance?.CurrScene != EScene.game)
-        {
-            return;
-        }
+        bool inFront = SystemManager.Instance?.CurrScene == EScene.game;
         if (paused)
         {
+            if (!inFront)
+            {
+                return;
+            }
+            isPausedByApplication = true;
             Enabled = false;
             pauseImpl();
+            return;
         }
-        else
+        // The continue's count-down runs on without the focus and may have shown the result meanwhile: what the
+        // focus loss switched off is switched on again all the same, or the next game would never run.
+        if (inFront || isPausedByApplication)
         {
+            isPausedByApplication = false;
             Resume();
         }
     }
@@ -370,8 +385,12 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
             field?.BirthDragBall();
             field?.ChangeState(BallManager.EState.idle);
             bool shown = ShowMissionSceneManager.Instance?.ShowForGameStart() ?? false;
-            if (!isTutorialFinished(cFirstTutorialIndex))
+            int lesson = firstRuleLessonDue();
+            if (lesson >= 0)
             {
+                // The first two pages are shown from the first one not stored as seen: the index counts every
+                // stored step, and a store with an odd mix of them would otherwise show the wrong page, or none.
+                tutorialIndex = lesson;
                 nextState = EState.tutorial;
             }
             else if (!shown)
@@ -407,7 +426,8 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
                 break;
             case 1:
                 gv?.SetIsTutorialFinished(1);
-                tutorialIndex = 2;
+                // The level-up pages wait for a full bar, unless a level-up has been made already.
+                tutorialIndex = isLevelUpTutorialFinished() ? 5 : 2;
                 Resume();
                 nextState = EState.displayWaveCount;
                 break;
@@ -528,7 +548,7 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
             SoundManager.Instance?.PlaySe("shock_wave1");
             shockWave?.StartEffect(new Vector3(w.X, w.Y, 0f));
             var gv = GameVariables.Instance;
-            if (gv != null && !gv.IsTutorialFinished(2))
+            if (gv != null && !isLevelUpTutorialFinished())
             {
                 gv.SetIsTutorialFinished(2);
                 gv.SetIsTutorialFinished(3);
@@ -650,6 +670,14 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
     }
 
     private static bool isTutorialFinished(int index) => GameVariables.Instance?.IsTutorialFinished(index) ?? true;
+
+    /// <summary>The first of the two opening pages not stored as seen, or −1 when both are.</summary>
+    private static int firstRuleLessonDue() =>
+        !isTutorialFinished(cFirstTutorialIndex) ? cFirstTutorialIndex : !isTutorialFinished(1) ? 1 : -1;
+
+    // The three level-up pages are stored together; any one of them missing shows them again.
+    private static bool isLevelUpTutorialFinished() =>
+        isTutorialFinished(2) && isTutorialFinished(3) && isTutorialFinished(4);
 
     private void buildMarkPool(Prefab template)
     {

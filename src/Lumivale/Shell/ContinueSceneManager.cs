@@ -56,6 +56,12 @@ public sealed class ContinueSceneManager : SingletonComponent<ContinueSceneManag
     /// <summary>The video closed: the music starts again on the next frame.</summary>
     public bool isRequestBgmRestart;
 
+    /// <summary>
+    /// A clip of this continue is on screen. The service's reports count only while it is: a real one may report
+    /// late or twice, and a reward left over from the last clip must never revive the next game.
+    /// </summary>
+    public bool isShowingClip;
+
     private bool isFirstEnable = true;
 
     // Made once: every video shown hands these to the listener.
@@ -71,6 +77,9 @@ public sealed class ContinueSceneManager : SingletonComponent<ContinueSceneManag
     /// <summary>The game scene offers the continue.</summary>
     public void EnterScene()
     {
+        isShowingClip = false;
+        hasSeenVideo = false;
+        isRequestReward = false;
         sceneObj?.SlideIn();
         count = cCountDownStartCount;
         changeState(EState.countDown);
@@ -171,6 +180,7 @@ public sealed class ContinueSceneManager : SingletonComponent<ContinueSceneManag
     {
         var ads = AdListener.Instance;
         hasSeenVideo = false;
+        isRequestReward = false;
         onReward ??= rewarded;
         onRewardClose ??= rewardClosed;
         if (ads != null)
@@ -178,12 +188,15 @@ public sealed class ContinueSceneManager : SingletonComponent<ContinueSceneManag
             ads.userCallbackOnReward = onReward;
             ads.userCallbackOnRewardClose = onRewardClose;
         }
+        // Open before the show: a service may report straight from inside it.
+        isShowingClip = true;
         if (ads != null && ads.ShowRewardBasedVideo())
         {
             SoundManager.Instance?.GetBgmHandle().FadeOut();
             changeState(EState.showMovie);
             return;
         }
+        isShowingClip = false;
         var dialog = CommonDialogManager.Instance;
         if (dialog != null)
         {
@@ -196,12 +209,21 @@ public sealed class ContinueSceneManager : SingletonComponent<ContinueSceneManag
     // The listener's actions may come from outside the frame step: they only set flags, which Update acts on.
     private void rewarded()
     {
+        if (!isShowingClip)
+        {
+            return;
+        }
         hasSeenVideo = true;
         Debug.Log(cRewardLogLine);
     }
 
     private void rewardClosed()
     {
+        if (!isShowingClip)
+        {
+            return;
+        }
+        isShowingClip = false;
         isRequestBgmRestart = true;
         if (hasSeenVideo)
         {

@@ -93,6 +93,9 @@ public sealed class PlayButtonController : Component, IPointerDownHandler, IPoin
     // Sparks of this button still in the air: the skin opens when the last one of its final push lands.
     private int powerInFlight;
 
+    // The press now down began on a locked skin: its release is never a tap to play, even once the skin has opened.
+    private bool isPressBeganLocked;
+
     public void Init(ESkin sk)
     {
         skin = sk;
@@ -133,6 +136,10 @@ public sealed class PlayButtonController : Component, IPointerDownHandler, IPoin
     /// <summary>The button's click: an open skin that has finished growing starts a game.</summary>
     public void OnClicked()
     {
+        if (isPressBeganLocked)
+        {
+            return;
+        }
         if (isOpend() && currState == EState.selectedWait)
         {
             TitleSceneManager.Instance?.GoToGame();
@@ -142,6 +149,7 @@ public sealed class PlayButtonController : Component, IPointerDownHandler, IPoin
     /// <summary>A pointer went down on the button: a locked skin starts judging whether this is a hold.</summary>
     public void PressDown()
     {
+        isPressBeganLocked = !isOpend();
         if (!isOpend() && currState == EState.selectedWait)
         {
             nextState = EState.addPowerJudge;

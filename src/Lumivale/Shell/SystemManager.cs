@@ -65,8 +65,20 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     /// <summary>The repair of the analytics client's dependencies, while or after it runs; null when none was needed.</summary>
     public Task? AnalyticsRepair { get; private set; }
 
-    /// <summary>Records <paramref name="s"/> as the screen in front.</summary>
-    public void ChangeScene(EScene s) => currScene = s;
+    /// <summary>
+    /// Records <paramref name="s"/> as the screen in front. While the quit question is up it stays in front, so
+    /// the back key still closes it; a screen entering behind it (a game that ends meanwhile) is the one the
+    /// question gives back when it closes.
+    /// </summary>
+    public void ChangeScene(EScene s)
+    {
+        if (currScene == EScene.quitApp && s != EScene.quitApp)
+        {
+            sceneBeforeQuitDialog = s;
+            return;
+        }
+        currScene = s;
+    }
 
     /// <summary>The one tag processor of the run, shared by every localised text.</summary>
     public TagProcessor GetTagProcessor() => tagProcessor;
@@ -89,15 +101,16 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
     /// </summary>
     public void showQuitDialog(EScene back_scene)
     {
-        ChangeScene(EScene.quitApp);
         var dialog = CommonDialogManager.Instance;
         if (dialog == null)
         {
+            // No question to close could ever give the screen back.
             return;
         }
-        quitAction ??= Application.Quit;
-        restoreAfterQuitDialog ??= () => ChangeScene(sceneBeforeQuitDialog);
         sceneBeforeQuitDialog = back_scene;
+        ChangeScene(EScene.quitApp);
+        quitAction ??= Application.Quit;
+        restoreAfterQuitDialog ??= () => currScene = sceneBeforeQuitDialog;
         dialog.SetDialog(TranslateManager.Instance.GetText(cQuitTextKey), quitAction);
         dialog.SetExitCompleteCallback(restoreAfterQuitDialog);
         dialog.EnterYesNoDialog(true);

@@ -179,12 +179,20 @@ public sealed class TitleSceneManager : SingletonComponent<TitleSceneManager>
     }
 
     /// <summary>The skin lesson is still to come and the wallet pays for the second skin: entering the title shows it.</summary>
+    /// <remarks>The lesson is finished by opening the second skin: once that skin is open there is nothing left to teach.</remarks>
     public static bool IsSkinLessonDue(GameVariables? gv) =>
-        gv != null && !gv.IsSkinTutorialFinished() && gv.GetWalletPoints() >= Tables.SkinOpenPoints[1];
+        gv != null && !gv.IsSkinTutorialFinished() && gv.GetWalletPoints() >= Tables.SkinOpenPoints[1]
+        && SkinManager.Instance?.IsSkinOpen(Tables.SkinOrder[1]) != true;
 
     private void enterImpl()
     {
         var gv = GameVariables.Instance;
+        // A store that has the second skin open but not the lesson (an old or hand-edited one) gets what opening
+        // the skin stores, rather than a lesson no press could finish.
+        if (gv != null && !gv.IsSkinTutorialFinished() && SkinManager.Instance?.IsSkinOpen(Tables.SkinOrder[1]) == true)
+        {
+            gv.SetIsTutorialFinished(GameVariables.cSkinTutorialIndex);
+        }
         int wallet = gv?.GetWalletPoints() ?? 0;
         walletPoints?.SetNumber(wallet);
         showBestScore();

@@ -100,6 +100,27 @@ public sealed class BallObjTests
         Assert.Empty(other.LinkedBalls);
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(3)]
+    public void MaxSpring_ChangedAfterTheFieldIsBuilt_IsTheNumberOfJointsABallTakes(int maxSpring)
+    {
+        using var f = FieldHost.Start();
+        var ball = f.Place(new Vector2(1.5f, 0f));
+        ball.ConnectTo(f.DragBall!, 1.5f);
+        f.Field.GameVariables.MaxSpring = maxSpring;
+
+        for (int i = 0; i < 9; i++)
+        {
+            ball.ConnectTo(f.Place(new Vector2(-4f + i, 5f)), 1f);
+        }
+
+        Assert.Equal(maxSpring, ball.ActiveSpringCount);
+        Assert.Equal(maxSpring, ball.LinkedBalls.Count);
+        Assert.Equal(maxSpring, ball.springList.Count(s => s.Enabled));
+        Assert.True(ball.IsFullSpring);
+    }
+
     [Fact]
     public void SeparateFrom_BothSidesLoseTheLinkAndTheJointIsFreed()
     {

@@ -235,6 +235,26 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
+    public void ReleasingThePressThatOpenedASkin_StaysOnTheTitle_AndTheNextTapPlays()
+    {
+        using var g = onTitle(100);
+        var button = select(g, 1);
+        g.Host.Input.Press(GameHost.ScreenPos(button.Transform));
+        Assert.True(g.RunUntil(() => SkinManager.Instance!.IsSkinOpen(button.skin) && button.currState == ButtonState.selectedWait, 10 * 60),
+            "the hold never opened the skin");
+        g.RunSeconds(0.3f);
+
+        g.Host.Input.Release();
+        g.RunSeconds(0.5f);
+
+        Assert.Equal(EScene.title, SystemManager.Instance!.CurrScene);
+        Assert.Equal(Lumivale.Game.GameSceneManager.EState.sleep, g.Game.currState);
+        g.Click(GameHost.ScreenPos(button.Transform));
+        Assert.Equal(EScene.game, SystemManager.Instance!.CurrScene);
+        Assert.Equal(button.skin, g.Variables.GetUsingSkin());
+    }
+
+    [Fact]
     public void HoldOnALockedSkin_StopsSpendingOnceTheStripIsDragged()
     {
         using var g = onTitle(3000);

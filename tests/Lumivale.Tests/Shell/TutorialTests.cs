@@ -99,6 +99,44 @@ public sealed class TutorialTests
         Assert.Equal(entered, tutorial.EnterCount);
     }
 
+    [Theory]
+    // Step 0 stored as something other than 1: unfinished, with every later step done.
+    [InlineData(0, -1, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(0, int.MaxValue, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(3, 0, false)]
+    // The skin lesson unfinished although the second skin is open.
+    [InlineData(GameVariables.cSkinTutorialIndex, 0, true)]
+    public void AnyStoredMixOfTutorialFlags_LeavesAGameToPlay(int step, int stored, bool secondSkinOpen)
+    {
+        using var g = GameHost.Start(play: false, store: () =>
+        {
+            Preferences.SetInt(PrefKeys.IsTutorialFinished + step, stored);
+            Preferences.SetInt(PrefKeys.WalletPoints, 500);
+            // A store of this version, so the start-up's migration of older stores leaves the flags as they are.
+            Preferences.SetString(PrefKeys.Version, CurrentBundleVersion.version);
+            if (secondSkinOpen)
+            {
+                Preferences.SetInt(PrefKeys.SkinOpen + Tables.SkinOrder[1], 1);
+            }
+        });
+        Assert.True(g.RunUntil(() => g.Title.GetSelectedPlayButton()?.currState == PlayButtonController.EState.selectedWait
+            && g.Title.sceneObj!.IsStateIdle(), 120), "the title never settled");
+
+        g.Click(GameHost.ScreenPos(g.Title.GetSelectedPlayButton()!.Transform));
+
+        Assert.Equal(EScene.game, SystemManager.Instance!.CurrScene);
+        // The opening pages stand four seconds each.
+        Assert.True(g.RunUntil(() => g.Game.currState == EState.gather, 20 * 60), "the game never reached its first wave");
+        Assert.True(g.Game.Enabled && g.Field.Enabled);
+        if (step <= 1)
+        {
+            Assert.True(g.Variables.IsTutorialFinished(step), "the page was not stored as seen");
+        }
+        Assert.True(g.Variables.IsSkinTutorialFinished() || !secondSkinOpen);
+    }
+
     [Fact]
     public void AGameLostBeforeItsLevelUp_ShowsTheLevelUpPagesAgainInTheNextGame()
     {
