@@ -32,7 +32,7 @@ public sealed class CommandLineOptions
         "                     also the median time of each drawing pass (one frame in 32 waits for the GPU after each pass)\n" +
         "  --frames N         stop after N frames\n" +
         "  --seed N           seed the random source, so a run replays exactly\n" +
-        "  --screenshot FILE  write a PNG of the last frame (needs a window)\n" +
+        "  --screenshot FILE  write a PNG of the last frame (needs a window; FILE ends in .png)\n" +
         "  --lang ja|en|ko    language of the texts, instead of the system's\n" +
         "  --dev              development build: debug console, logs and assertions\n" +
         "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder);\n" +

@@ -17,8 +17,8 @@ public static class Program
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine("Lumivale: " + error);
-            Console.Error.WriteLine(CommandLineOptions.Usage);
+            // One line: the mistake, and where the options are told.
+            Console.Error.WriteLine($"Lumivale: {error}; see --help");
             return 2;
         }
         if (options.ShowHelp)
@@ -28,7 +28,7 @@ public static class Program
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine("Lumivale " + Application.Version);
+            Console.WriteLine("Lumivale " + OV.CurrentBundleVersion.version);
             return 0;
         }
         if (options.ExportAudioDir != null)

@@ -94,22 +94,4 @@ public sealed class CommandLineOptionsTests
         var o = CommandLineOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _);
         Assert.Equal(keeps, o!.KeepsProgress);
     }
-
-    [Fact]
-    public void UnknownOption_ExitsWithCode2()
-    {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try
-        {
-            Assert.Equal(2, Program.Main(new[] { "--bogus" }));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-        Assert.StartsWith("Lumivale: unknown option '--bogus'", err.ToString());
-        Assert.Contains("usage:", err.ToString());
-    }
 }

@@ -65,19 +65,37 @@ public sealed class GameRunTests : IDisposable
         Assert.Matches(@" skins_open=\d+ profile=perfect time_survived=\d+\.\d game_over_cause=none\s*$", alone.Out);
     }
 
-    [Fact]
-    public void ScreenshotThatCannotBeWritten_IsRefusedBeforeTheRun()
+    [Theory]
+    [InlineData("--fooo", "Lumivale: unknown option '--fooo'; see --help")]
+    [InlineData("--frames 5 --screenshot {file}/shot.png", "is a file, not a folder")]
+    [InlineData("--frames 5 --screenshot {folder}", "is a folder")]
+    [InlineData("--frames 5 --screenshot {folder}/shot.jpg", "does not end in .png")]
+    [InlineData("--frames 5 --screenshot /proc/lumivale-shot.png", "cannot be written")]
+    public void AMistakeOnTheCommandLine_IsOneLine_AndExitCode2_BeforeTheRun(string args, string said)
     {
+        if (args.Contains("/proc/") && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
         var file = Path.Combine(folder, "file");
         File.WriteAllText(file, "");
 
-        var underFile = GameProcess.Run(["--frames", "5", "--screenshot", Path.Combine(file, "shot.png")]);
-        var onFolder = GameProcess.Run(["--frames", "5", "--screenshot", folder]);
+        var (code, output, err) = GameProcess.Run(args.Replace("{file}", file).Replace("{folder}", folder).Split(' '));
 
-        Assert.Equal(2, underFile.Code);
-        Assert.Contains("is a file, not a folder", underFile.Err);
-        Assert.Equal(2, onFolder.Code);
-        Assert.Contains("is a folder", onFolder.Err);
-        Assert.DoesNotContain("screenshot:", underFile.Out + onFolder.Out);
+        Assert.Equal(2, code);
+        Assert.Contains(said, err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+        Assert.Equal("", output);
+        Assert.Equal(["file"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Version_IsTheOneTheTitlesLabelShows()
+    {
+        var (code, output, _) = GameProcess.Run(["--version"]);
+
+        Assert.Equal(0, code);
+        // The label shows "v.1.0.1" (see the version label's tests).
+        Assert.Equal("Lumivale 1.0.1", output.TrimEnd());
     }
 }
