@@ -37,7 +37,8 @@ public sealed class CommandLineOptions
         "  --dev              development build: debug console, logs and assertions\n" +
         "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder);\n" +
         "                     runs that are not play (--headless, --scene, --autoplay, --bench, --screenshot)\n" +
-        "                     keep nothing unless it is given\n" +
+        "                     keep nothing unless it is given; a --scene other than debug starts from it and\n" +
+        "                     never writes it\n" +
         "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
         "  --balance-report DIR  play many headless games per player profile, each its own process over every\n" +
         "                     core, and write DIR/balance.csv, DIR/balance.md and charts; with --profiles LIST\n" +
@@ -106,7 +107,13 @@ public sealed class CommandLineOptions
     /// A person playing the game in a window. Every other run (scripted, built-in player, sandbox, figures) plays
     /// on a throwaway store unless a data folder was named, so it never touches the player's progress.
     /// </summary>
-    public bool KeepsProgress => DataDir != null || (!Headless && Scene == null && !Autoplay && !Bench && ScreenshotPath == null);
+    public bool KeepsProgress => !LooksAtSave && (DataDir != null || (!Headless && Scene == null && !Autoplay && !Bench && ScreenshotPath == null));
+
+    /// <summary>
+    /// A scene for looking at something, given a data folder: it starts from that save but works on a copy in
+    /// memory, so whatever it sets up or plays never reaches the save. Only the debug screen is there to change one.
+    /// </summary>
+    public bool LooksAtSave => DataDir != null && Scene is not null and not "debug";
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line reason.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -149,6 +149,11 @@ public static class Program
     /// <summary>The save file for play; null for a run that is not play, which gets a throwaway store.</summary>
     private static PreferenceStore? OpenStore(CommandLineOptions options)
     {
+        if (options.LooksAtSave)
+        {
+            Preferences.Store = KeptSaveCopy.Open(PreferenceStore.DefaultFolder(options.DataDir));
+            return null;
+        }
         if (!options.KeepsProgress)
         {
             Preferences.Store = new MemoryPreferenceStore();

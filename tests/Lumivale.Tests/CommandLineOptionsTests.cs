@@ -89,6 +89,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("--bench", false)]
     [InlineData("--screenshot s.png", false)]
     [InlineData("--autoplay --headless --data-dir d", true)]
+    [InlineData("--scene tutorial --data-dir d", false)]
+    [InlineData("--scene debug --dev --data-dir d", true)]
     public void OnlyPlayOrANamedFolder_KeepsProgress(string args, bool keeps)
     {
         var o = CommandLineOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumivale.Engine.Storage;
 
 namespace Lumivale.Tests.Runs;
 
@@ -54,6 +55,48 @@ public sealed class GameRunTests : IDisposable
         Assert.False(Directory.Exists(home), "the run wrote into the player's data folder");
     }
 
+    [Theory]
+    [InlineData("--scene tutorial --page 5", false)]
+    [InlineData("--scene tutorial --page 1", false)]
+    [InlineData("--scene lost", false)]
+    [InlineData("--scene pause", false)]
+    [InlineData("--scene review", false)]
+    [InlineData("--scene missions", false)]
+    [InlineData("--scene configure --tab settings", false)]
+    [InlineData("--scene busy", false)]
+    [InlineData("--scene skins", false)]
+    [InlineData("--scene sandbox --autoplay", false)]
+    [InlineData("--scene tutorial --page 5", true)]
+    public void ASceneForLooking_NeverChangesTheSaveItIsGiven(string scene, bool damaged)
+    {
+        var data = Path.Combine(folder, "data");
+        using (var kept = new PreferenceStore(data))
+        {
+            // A player well into the game: every lesson done, points to spend, a few mission levels up.
+            for (int i = 0; i < 6; i++)
+            {
+                kept.SetInt("orvane_lmv_IsTutorialFinished" + i, 1);
+            }
+            kept.SetInt("orvane_lmv_WalletPoints", 5000);
+            kept.SetInt("orvane_lmv_MissionLevel", 3);
+            kept.SetInt("orvane_lmv_SkinOpenFlatSkin2", 1);
+            kept.SetString("orvane_lmv_Version", "1.0.0");
+        }
+        if (damaged)
+        {
+            // Opening such a save sets the file aside and takes the backup: not in a folder that is only looked at.
+            File.Copy(Path.Combine(data, "prefs.json"), Path.Combine(data, "prefs.json.bak"));
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"format\": 1, \"int\": ");
+        }
+        var before = FolderContents(data);
+
+        // Long enough for the lost game's result to pay its score and the pause scene to reach its third wave.
+        var (code, output, err) = GameProcess.Run((scene + " --headless --frames 700 --seed 1 --data-dir " + data).Split(' '));
+
+        Assert.True(code == 0, $"exit code {code}: {err} {output}");
+        Assert.Equal(before, FolderContents(data));
+    }
+
     [Fact]
     public void AutoplayAlone_IsThePerfectPlayer_AndTheFiguresEndWithProfileTimeAndCause()
     {
@@ -98,4 +141,7 @@ public sealed class GameRunTests : IDisposable
         // The label shows "v.1.0.1" (see the version label's tests).
         Assert.Equal("Lumivale 1.0.1", output.TrimEnd());
     }
+
+    private static string FolderContents(string path) =>
+        string.Join("\n", Directory.GetFileSystemEntries(path).Order().Select(p => Path.GetFileName(p) + ": " + (File.Exists(p) ? File.ReadAllText(p) : "folder")));
 }
