@@ -11,9 +11,10 @@ public sealed class CommandLineOptions
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
-        "                     game paused as its third wave begins), missions (the configuration screen on its\n" +
-        "                     mission page), configure (the configuration screen, on the page --tab gives),\n" +
-        "                     lost (a game lost at its second wave: the continue, the clip and the result),\n" +
+        "                     game paused as its third wave begins, about frame 630), missions (the configuration\n" +
+        "                     screen on its mission page), configure (the configuration screen, on the page --tab\n" +
+        "                     gives), lost (a game that meets its missions and is lost at its second wave: the\n" +
+        "                     continue from about frame 370, the result replaying the missions from about 550),\n" +
         "                     tutorial (one tutorial page, see --page),\n" +
         "                     review (the review prompt over the title, as it opens after five finished games) or\n" +
         "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
@@ -21,7 +22,7 @@ public sealed class CommandLineOptions
         "  --tab NAME         with --scene configure (only there): missions, settings (the default), credits or\n" +
         "                     licenses\n" +
         "  --page N           with --scene tutorial (only there): the tutorial page N (0..5; 0 if not given);\n" +
-        "                     pages 0..4 over a game under way, shown again each time they fade, 5 over the title\n" +
+        "                     pages 0..4 held up from the first frame over a game under way, 5 over the title\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
         "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
         "                     the wallet, continues and open skins too;\n" +
