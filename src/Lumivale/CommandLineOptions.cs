@@ -11,9 +11,10 @@ public sealed class CommandLineOptions
         "  --scene NAME       start in a scene other than the game: sandbox (the field on its own), busy (the game\n" +
         "                     held at its busiest: the full field dragged, sparks, marks, damage, a shock wave),\n" +
         "                     skins (every skin side by side, each a small live field with its name), pause (the\n" +
-        "                     game paused as its third wave begins), missions (the configuration screen on its\n" +
-        "                     mission page), configure (the configuration screen, on the page --tab gives),\n" +
-        "                     lost (a game lost at its second wave: the continue, the clip and the result),\n" +
+        "                     game paused as its third wave begins, about frame 630), missions (the configuration\n" +
+        "                     screen on its mission page), configure (the configuration screen, on the page --tab\n" +
+        "                     gives), lost (a game that meets its missions and is lost at its second wave: the\n" +
+        "                     continue from about frame 370, the result replaying the missions from about 550),\n" +
         "                     tutorial (one tutorial page, see --page),\n" +
         "                     review (the review prompt over the title, as it opens after five finished games) or\n" +
         "                     debug (with --dev: the stored wallet, counters and mission level, to raise or lower)\n" +
@@ -21,7 +22,7 @@ public sealed class CommandLineOptions
         "  --tab NAME         with --scene configure (only there): missions, settings (the default), credits or\n" +
         "                     licenses\n" +
         "  --page N           with --scene tutorial (only there): the tutorial page N (0..5; 0 if not given);\n" +
-        "                     pages 0..4 over a game under way, shown again each time they fade, 5 over the title\n" +
+        "                     pages 0..4 held up from the first frame over a game under way, 5 over the title\n" +
         "  --autoplay [SKILL] a built-in player taps play on the title and plays whole games, taking each game's\n" +
         "                     continue (soak runs, balance checks); headless it ends with one line of figures,\n" +
         "                     the wallet, continues and open skins too;\n" +
@@ -32,12 +33,13 @@ public sealed class CommandLineOptions
         "                     also the median time of each drawing pass (one frame in 32 waits for the GPU after each pass)\n" +
         "  --frames N         stop after N frames\n" +
         "  --seed N           seed the random source, so a run replays exactly\n" +
-        "  --screenshot FILE  write a PNG of the last frame (needs a window)\n" +
+        "  --screenshot FILE  write a PNG of the last frame (needs a window; FILE ends in .png)\n" +
         "  --lang ja|en|ko    language of the texts, instead of the system's\n" +
         "  --dev              development build: debug console, logs and assertions\n" +
         "  --data-dir DIR     folder of the save file (else LUMIVALE_DATA_DIR, else the user's data folder);\n" +
         "                     runs that are not play (--headless, --scene, --autoplay, --bench, --screenshot)\n" +
-        "                     keep nothing unless it is given\n" +
+        "                     keep nothing unless it is given; a --scene other than debug starts from it and\n" +
+        "                     never writes it\n" +
         "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
         "  --balance-report DIR  play many headless games per player profile, each its own process over every\n" +
         "                     core, and write DIR/balance.csv, DIR/balance.md and charts; with --profiles LIST\n" +
@@ -106,7 +108,13 @@ public sealed class CommandLineOptions
     /// A person playing the game in a window. Every other run (scripted, built-in player, sandbox, figures) plays
     /// on a throwaway store unless a data folder was named, so it never touches the player's progress.
     /// </summary>
-    public bool KeepsProgress => DataDir != null || (!Headless && Scene == null && !Autoplay && !Bench && ScreenshotPath == null);
+    public bool KeepsProgress => !LooksAtSave && (DataDir != null || (!Headless && Scene == null && !Autoplay && !Bench && ScreenshotPath == null));
+
+    /// <summary>
+    /// A scene for looking at something, given a data folder: it starts from that save but works on a copy in
+    /// memory, so whatever it sets up or plays never reaches the save. Only the debug screen is there to change one.
+    /// </summary>
+    public bool LooksAtSave => DataDir != null && Scene is not null and not "debug";
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line reason.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)

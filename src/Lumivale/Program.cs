@@ -17,8 +17,8 @@ public static class Program
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine("Lumivale: " + error);
-            Console.Error.WriteLine(CommandLineOptions.Usage);
+            // One line: the mistake, and where the options are told.
+            Console.Error.WriteLine($"Lumivale: {error}; see --help");
             return 2;
         }
         if (options.ShowHelp)
@@ -28,7 +28,7 @@ public static class Program
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine("Lumivale " + Application.Version);
+            Console.WriteLine("Lumivale " + OV.CurrentBundleVersion.version);
             return 0;
         }
         if (options.ExportAudioDir != null)
@@ -149,6 +149,11 @@ public static class Program
     /// <summary>The save file for play; null for a run that is not play, which gets a throwaway store.</summary>
     private static PreferenceStore? OpenStore(CommandLineOptions options)
     {
+        if (options.LooksAtSave)
+        {
+            Preferences.Store = KeptSaveCopy.Open(PreferenceStore.DefaultFolder(options.DataDir));
+            return null;
+        }
         if (!options.KeepsProgress)
         {
             Preferences.Store = new MemoryPreferenceStore();

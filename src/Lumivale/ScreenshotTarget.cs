@@ -19,12 +19,24 @@ public static class ScreenshotTarget
         {
             return $"'{path}' is a folder";
         }
-        // The folders that do not exist yet are made; the nearest one that does must be a folder.
+        // The picture is written in the format its name ends in, and PNG is the one the game writes.
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"'{path}' does not end in .png";
+        }
+        if (File.Exists(full))
+        {
+            return CannotOpen(path, () => new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite));
+        }
+        // The folders that do not exist yet are made; the nearest one that does must be a folder we may write in.
         for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
         {
             if (Directory.Exists(folder))
             {
-                return null;
+                // The file itself where its folder is there, so a name the folder refuses is found too; else a
+                // stand-in in the nearest folder. Either is gone again as it closes.
+                string probe = folder == Path.GetDirectoryName(full) ? full : Path.Combine(folder, $".lumivale-write-check-{Environment.ProcessId}");
+                return CannotOpen(path, () => new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose));
             }
             if (File.Exists(folder))
             {
@@ -32,5 +44,18 @@ public static class ScreenshotTarget
             }
         }
         return null;
+    }
+
+    private static string? CannotOpen(string path, Func<FileStream> open)
+    {
+        try
+        {
+            open().Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"'{path}' cannot be written ({e.Message})";
+        }
     }
 }

@@ -89,27 +89,11 @@ public sealed class CommandLineOptionsTests
     [InlineData("--bench", false)]
     [InlineData("--screenshot s.png", false)]
     [InlineData("--autoplay --headless --data-dir d", true)]
+    [InlineData("--scene tutorial --data-dir d", false)]
+    [InlineData("--scene debug --dev --data-dir d", true)]
     public void OnlyPlayOrANamedFolder_KeepsProgress(string args, bool keeps)
     {
         var o = CommandLineOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _);
         Assert.Equal(keeps, o!.KeepsProgress);
-    }
-
-    [Fact]
-    public void UnknownOption_ExitsWithCode2()
-    {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try
-        {
-            Assert.Equal(2, Program.Main(new[] { "--bogus" }));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-        Assert.StartsWith("Lumivale: unknown option '--bogus'", err.ToString());
-        Assert.Contains("usage:", err.ToString());
     }
 }

@@ -28,8 +28,6 @@ public static class Application
 
     public static bool IsQuitRequested { get; private set; }
 
-    public static string Version { get; set; } = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-
     /// <summary>Name of the quality setting shown by the performance overlay.</summary>
     public static string QualityLevel { get; set; } = "Default";
 

@@ -1,8 +1,5 @@
 using Lumivale.AutoPlay;
 using Lumivale.Engine.Core;
-using Lumivale.Engine.Storage;
-using Lumivale.Field;
-using Lumivale.Shell;
 
 namespace Lumivale.SceneData;
 
@@ -17,10 +14,7 @@ public static class BusyScene
     public static BusyPlayer Build()
     {
         // With every tutorial seen the game plays its real waves at once.
-        for (int i = 0; i < GameVariables.cNumTutorial; i++)
-        {
-            Preferences.SetInt(PrefKeys.IsTutorialFinished + i, 1);
-        }
+        LessonsSeen.Mark();
         var handles = MainScene.Build(false);
         new SceneObject("PlayOnLaunch").AddComponent<PlayOnLaunch>();
         var player = new SceneObject("BusyPlayer").AddComponent<BusyPlayer>();

@@ -22,10 +22,10 @@ public static class GameScenes
     /// <summary>The mission page open over the title.</summary>
     public const string Missions = "Missions";
 
-    /// <summary>A game lost as its second wave begins: the continue, the clip and the result.</summary>
+    /// <summary>A game that meets its missions and is lost as its second wave begins: the continue, the clip and the result replaying them.</summary>
     public const string Lost = "Lost";
 
-    /// <summary>One tutorial page where the game shows it.</summary>
+    /// <summary>One tutorial page where the game shows it, held up for looking at it.</summary>
     public const string Tutorial = "Tutorial";
 
     /// <summary>The configuration screen open on the page given with --tab.</summary>

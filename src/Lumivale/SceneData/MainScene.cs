@@ -143,7 +143,7 @@ public static class MainScene
         obj.AddComponent<DebugConsole>();
         if (Application.IsDevelopmentBuild)
         {
-            DebugConsole.Instance?.Write("Lumivale " + Application.Version, 300);
+            DebugConsole.Instance?.Write("Lumivale " + CurrentBundleVersion.version, 300);
         }
     }
 }

@@ -10,6 +10,8 @@ public static class PauseScene
 {
     public static void Build(Scene scene)
     {
+        // No lesson pages before the waves, and the missions listed, on any save: the same moment on each.
+        LessonsSeen.Mark();
         MainScene.Build(scene);
         // The built-in player starts its games from the title itself.
         if (!LaunchSettings.Autoplay)

@@ -7,8 +7,9 @@ using Lumivale.Shell;
 namespace Lumivale.SceneData;
 
 /// <summary>
-/// One tutorial page where it is shown, for looking at it: pages 0 to 4 over a game under way, shown again each
-/// time they fade; page 5 over the title, which brings it up itself for a wallet of 50 and the lesson not done.
+/// One tutorial page where it is shown, for looking at it: pages 0 to 4 fully up from the first frame over a game
+/// under way; page 5 over the title, which brings it up itself for a wallet of 50 and the lesson not done (it has
+/// faded in by the thirtieth frame).
 /// </summary>
 public static class TutorialPageScene
 {
@@ -18,19 +19,22 @@ public static class TutorialPageScene
     {
         bool onTitle = page == GameVariables.cSkinTutorialIndex;
         // Every other step seen, so the game plays its real waves and shows no page of its own.
-        for (int i = 0; i < GameVariables.cNumTutorial; i++)
-        {
-            Preferences.SetInt(PrefKeys.IsTutorialFinished + i, onTitle && i == page ? 0 : 1);
-        }
+        LessonsSeen.Mark(onTitle ? page : -1);
         if (onTitle)
         {
             Preferences.SetInt(PrefKeys.WalletPoints, Tables.SkinOpenPoints[1]);
+        }
+        else
+        {
+            // Every mission level done: no mission list comes in at the start of the game, which a lesson page
+            // never stands over in play, and the first wave begins at once beneath the page.
+            Preferences.SetInt(PrefKeys.MissionLevel, GameVariables.cMaxMission);
         }
         MainScene.Build(false);
         if (!onTitle)
         {
             new SceneObject("PlayOnLaunch").AddComponent<PlayOnLaunch>();
-            new SceneObject("RepeatTutorialPage").AddComponent<RepeatTutorialPage>().page = page;
+            new SceneObject("HoldTutorialPage").AddComponent<HoldTutorialPage>().page = page;
         }
     }
 }

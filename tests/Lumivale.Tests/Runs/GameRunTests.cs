@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumivale.Engine.Storage;
 
 namespace Lumivale.Tests.Runs;
 
@@ -54,6 +55,48 @@ public sealed class GameRunTests : IDisposable
         Assert.False(Directory.Exists(home), "the run wrote into the player's data folder");
     }
 
+    [Theory]
+    [InlineData("--scene tutorial --page 5", false)]
+    [InlineData("--scene tutorial --page 1", false)]
+    [InlineData("--scene lost", false)]
+    [InlineData("--scene pause", false)]
+    [InlineData("--scene review", false)]
+    [InlineData("--scene missions", false)]
+    [InlineData("--scene configure --tab settings", false)]
+    [InlineData("--scene busy", false)]
+    [InlineData("--scene skins", false)]
+    [InlineData("--scene sandbox --autoplay", false)]
+    [InlineData("--scene tutorial --page 5", true)]
+    public void ASceneForLooking_NeverChangesTheSaveItIsGiven(string scene, bool damaged)
+    {
+        var data = Path.Combine(folder, "data");
+        using (var kept = new PreferenceStore(data))
+        {
+            // A player well into the game: every lesson done, points to spend, a few mission levels up.
+            for (int i = 0; i < 6; i++)
+            {
+                kept.SetInt("orvane_lmv_IsTutorialFinished" + i, 1);
+            }
+            kept.SetInt("orvane_lmv_WalletPoints", 5000);
+            kept.SetInt("orvane_lmv_MissionLevel", 3);
+            kept.SetInt("orvane_lmv_SkinOpenFlatSkin2", 1);
+            kept.SetString("orvane_lmv_Version", "1.0.0");
+        }
+        if (damaged)
+        {
+            // Opening such a save sets the file aside and takes the backup: not in a folder that is only looked at.
+            File.Copy(Path.Combine(data, "prefs.json"), Path.Combine(data, "prefs.json.bak"));
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"format\": 1, \"int\": ");
+        }
+        var before = FolderContents(data);
+
+        // Long enough for the lost game's result to pay its score and the pause scene to reach its third wave.
+        var (code, output, err) = GameProcess.Run((scene + " --headless --frames 700 --seed 1 --data-dir " + data).Split(' '));
+
+        Assert.True(code == 0, $"exit code {code}: {err} {output}");
+        Assert.Equal(before, FolderContents(data));
+    }
+
     [Fact]
     public void AutoplayAlone_IsThePerfectPlayer_AndTheFiguresEndWithProfileTimeAndCause()
     {
@@ -65,19 +108,40 @@ public sealed class GameRunTests : IDisposable
         Assert.Matches(@" skins_open=\d+ profile=perfect time_survived=\d+\.\d game_over_cause=none\s*$", alone.Out);
     }
 
-    [Fact]
-    public void ScreenshotThatCannotBeWritten_IsRefusedBeforeTheRun()
+    [Theory]
+    [InlineData("--fooo", "Lumivale: unknown option '--fooo'; see --help")]
+    [InlineData("--frames 5 --screenshot {file}/shot.png", "is a file, not a folder")]
+    [InlineData("--frames 5 --screenshot {folder}", "is a folder")]
+    [InlineData("--frames 5 --screenshot {folder}/shot.jpg", "does not end in .png")]
+    [InlineData("--frames 5 --screenshot /proc/lumivale-shot.png", "cannot be written")]
+    public void AMistakeOnTheCommandLine_IsOneLine_AndExitCode2_BeforeTheRun(string args, string said)
     {
+        if (args.Contains("/proc/") && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
         var file = Path.Combine(folder, "file");
         File.WriteAllText(file, "");
 
-        var underFile = GameProcess.Run(["--frames", "5", "--screenshot", Path.Combine(file, "shot.png")]);
-        var onFolder = GameProcess.Run(["--frames", "5", "--screenshot", folder]);
+        var (code, output, err) = GameProcess.Run(args.Replace("{file}", file).Replace("{folder}", folder).Split(' '));
 
-        Assert.Equal(2, underFile.Code);
-        Assert.Contains("is a file, not a folder", underFile.Err);
-        Assert.Equal(2, onFolder.Code);
-        Assert.Contains("is a folder", onFolder.Err);
-        Assert.DoesNotContain("screenshot:", underFile.Out + onFolder.Out);
+        Assert.Equal(2, code);
+        Assert.Contains(said, err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+        Assert.Equal("", output);
+        Assert.Equal(["file"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void Version_IsTheOneTheTitlesLabelShows()
+    {
+        var (code, output, _) = GameProcess.Run(["--version"]);
+
+        Assert.Equal(0, code);
+        // The label shows "v.1.0.1" (see the version label's tests).
+        Assert.Equal("Lumivale 1.0.1", output.TrimEnd());
+    }
+
+    private static string FolderContents(string path) =>
+        string.Join("\n", Directory.GetFileSystemEntries(path).Order().Select(p => Path.GetFileName(p) + ": " + (File.Exists(p) ? File.ReadAllText(p) : "folder")));
 }
