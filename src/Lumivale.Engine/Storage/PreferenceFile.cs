@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Lumivale.Engine.Core;
 
 namespace Lumivale.Engine.Storage;
 
@@ -195,7 +196,7 @@ internal static class PreferenceFile
                 var (key, why) = TryReadEntry(entry, (PreferenceKind)kind, table);
                 if (why != null)
                 {
-                    var where = key == null ? $"in \"{section.Name}\"," : $"{Quote(key)} in \"{section.Name}\"";
+                    var where = key == null ? $"in \"{section.Name}\"," : $"{LogText.Quote(key)} in \"{section.Name}\"";
                     bad.Add(new PreferenceBadEntry(key, (PreferenceKind)kind, $"{where} {why}"));
                 }
             }
@@ -342,10 +343,6 @@ internal static class PreferenceFile
         var raw = element.GetRawText();
         return raw.Length <= ShownLength ? raw : Describe(element);
     }
-
-    /// <summary>A key as it would appear in the file, so a log line stays on one line whatever the key holds.</summary>
-    internal static string Quote(string key) =>
-        "\"" + JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {

@@ -172,6 +172,19 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void Load_BadEntryUnderAHugeKey_IsToldOnOneShortLine()
+    {
+        var key = new string('k', 1 << 19) + "\nerror: forged";
+        _temp.Write(_temp.MainPath, $"{{\"format\": 1, \"int\": {{\"{key.Replace("\n", "\\n")}\": \"seven\", \"lives\": 3}}}}");
+
+        var store = _temp.Open();
+
+        Assert.Equal(3, store.GetInt("lives"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Matches(@"^[^\p{Cc}]{1,600}$", line.Text);
+    }
+
+    [Fact]
     public void Load_QuotedFloat_ReadsAsTheNumber()
     {
         _temp.Write(_temp.MainPath, "{\"format\": 1, \"float\": {\"volume\": \"0.25\", \"pitch\": \"-1e3\"}}");
