@@ -32,6 +32,7 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     private long _version;
     private long _savedVersion;
     private bool _mainIsBad;
+    private bool _toldBackupBlocked;
     private double _now;
     private double _attemptStarted;
     private double _nextAttempt = double.NegativeInfinity;
@@ -186,12 +187,18 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
 
     private void TakeOutcome()
     {
-        if (!_writer.TryTakeOutcome(out var version, out var failure))
+        if (!_writer.TryTakeOutcome(out var version, out var failure, out var backupBlocked))
         {
             return;
         }
         if (failure == null)
         {
+            if (backupBlocked && !_toldBackupBlocked)
+            {
+                // Not a save problem: the progress is on disk. Only the copy a damaged file would fall back on is missing.
+                Log.Warning($"Preferences: {FilePath}.bak is a folder, so saves replace {FilePath} without keeping the previous copy; move that folder away to have a backup again");
+            }
+            _toldBackupBlocked = backupBlocked;
             _savedVersion = Math.Max(_savedVersion, version);
             _mainIsBad = false;
             _failures = 0;

@@ -25,6 +25,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     private bool _keepBackup;
     private bool _hasOutcome;
     private string? _failure;
+    private bool _backupBlocked;
 
     public PreferenceWriter(string path)
     {
@@ -58,13 +59,14 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     public void Wait() => _idle.Wait();
 
     /// <summary>
-    /// The outcome of the last write, once, after it ended: the version of the table it wrote, and why it failed
-    /// (null when it did not).
+    /// The outcome of the last write, once, after it ended: the version of the table it wrote, why it failed (null
+    /// when it did not), and whether it had to go without the backup because a folder stands at the backup's name.
     /// </summary>
-    public bool TryTakeOutcome(out long version, out string? failure)
+    public bool TryTakeOutcome(out long version, out string? failure, out bool backupBlocked)
     {
         version = 0;
         failure = null;
+        backupBlocked = false;
         if (IsBusy || !_hasOutcome)
         {
             return false;
@@ -72,6 +74,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         _hasOutcome = false;
         version = _version;
         failure = _failure;
+        backupBlocked = _backupBlocked;
         return true;
     }
 
@@ -109,11 +112,12 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     private void Run()
     {
         string? failure = null;
+        bool backupBlocked = false;
         try
         {
             BeforeWrite?.Invoke();
             PreferenceFile.Serialize(_entries, _buffer, _json);
-            _file.Write(_buffer.WrittenSpan, _keepBackup);
+            backupBlocked = !_file.Write(_buffer.WrittenSpan, _keepBackup);
         }
         catch (Exception e)
         {
@@ -121,6 +125,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
             failure = Describe(e);
         }
         _failure = failure;
+        _backupBlocked = backupBlocked;
         _hasOutcome = true;
     }
 }
