@@ -8,7 +8,8 @@ namespace Lumivale.Engine.Storage;
 
 /// <summary>
 /// The preference file: indented JSON with one section per type, e.g.
-/// <c>{"format":1,"int":{"k":1},"float":{"f":0.5},"string":{"s":"x"}}</c>.
+/// <c>{"format":1,"int":{"k":1},"float":{"f":0.5},"string":{"s":"x"}}</c>, compact when indented it would not fit
+/// in <see cref="MaxBytes"/>.
 /// Floats are written shortest-round-trip so they read back bit for bit; NaN and the infinities, which JSON
 /// numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity" in the float section
 /// (every NaN comes back as the standard one).
@@ -16,6 +17,13 @@ namespace Lumivale.Engine.Storage;
 internal static class PreferenceFile
 {
     public const int Format = 1;
+
+    /// <summary>
+    /// The most a file may hold, for reading and writing alike. No save of this game comes near it (a full one is a
+    /// few kilobytes): a larger file is damage or not ours, and reading it would stall the start and every later
+    /// save. The writer keeps to it too, so the game never writes a file it would then refuse.
+    /// </summary>
+    public const int MaxBytes = 1 << 20;
 
     private const string NaNToken = "NaN";
     private const string InfinityToken = "Infinity";
@@ -37,6 +45,11 @@ internal static class PreferenceFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactWriterOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     // People do edit this by hand; forgive them a comment or a trailing comma.
     private static readonly JsonDocumentOptions ReaderOptions = new()
     {
@@ -45,7 +58,9 @@ internal static class PreferenceFile
     };
 
     /// <summary>A JSON writer for <see cref="Serialize"/>, to be kept and used for every save.</summary>
-    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> buffer) => new(buffer, WriterOptions);
+    /// <param name="indented">Laid out for a person to read; compact only for a save that would not fit otherwise.</param>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> buffer, bool indented = true) =>
+        new(buffer, indented ? WriterOptions : CompactWriterOptions);
 
     /// <summary>
     /// The file for these entries, written into <paramref name="buffer"/> (emptied first) through

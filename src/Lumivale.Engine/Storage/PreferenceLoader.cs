@@ -10,12 +10,6 @@ namespace Lumivale.Engine.Storage;
 /// </summary>
 internal static class PreferenceLoader
 {
-    /// <summary>
-    /// No save of this game comes near this size (a full one is a few kilobytes). A larger file is damage or not
-    /// ours, and reading it would stall the start and every later save, so it is treated as unreadable.
-    /// </summary>
-    public const long MaxFileBytes = 1L << 20;
-
     // A log line names this many bad entries; the rest are counted.
     private const int NamedEntries = 3;
 
@@ -83,11 +77,11 @@ internal static class PreferenceLoader
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             // Judged by its size before a byte is read: a huge file costs nothing but this look.
             var size = stream.Length;
-            if (size > MaxFileBytes)
+            if (size > PreferenceFile.MaxBytes)
             {
                 return (PreferenceFileState.Unreadable, new PreferenceTable(), [],
                     string.Create(CultureInfo.InvariantCulture,
-                        $"it is {size / (double)MaxFileBytes:0.0} MiB, and no save of this game comes near 1 MiB"));
+                        $"it is {size / (double)PreferenceFile.MaxBytes:0.0} MiB, and no save of this game comes near 1 MiB"));
             }
             bytes = new byte[size];
             length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);

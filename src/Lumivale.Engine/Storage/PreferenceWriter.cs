@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Lumivale.Engine.Storage;
@@ -20,6 +21,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new(256);
     private readonly ArrayBufferWriter<byte> _buffer = new(InitialBufferSize);
     private readonly Utf8JsonWriter _json;
+    private readonly Utf8JsonWriter _compactJson;
     private readonly ManualResetEventSlim _idle = new(initialState: true);
     private long _version;
     private bool _keepBackup;
@@ -32,6 +34,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         _path = path;
         _file = new AtomicFile(path);
         _json = PreferenceFile.CreateWriter(_buffer);
+        _compactJson = PreferenceFile.CreateWriter(_buffer, indented: false);
     }
 
     /// <summary>A write is running; its entries and outcome belong to it until it ends.</summary>
@@ -117,7 +120,22 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         {
             BeforeWrite?.Invoke();
             PreferenceFile.Serialize(_entries, _buffer, _json);
-            backupBlocked = !_file.Write(_buffer.WrittenSpan, _keepBackup);
+            if (_buffer.WrittenCount > PreferenceFile.MaxBytes)
+            {
+                // The layout alone can push a save over: the same entries, compact, may still fit.
+                PreferenceFile.Serialize(_entries, _buffer, _compactJson);
+            }
+            if (_buffer.WrittenCount > PreferenceFile.MaxBytes)
+            {
+                // Written, it would be refused at the next start, and the save after it would push the last good
+                // copy out of the backup too. So the disk keeps the last file that fits; the changes stay in memory.
+                failure = string.Create(CultureInfo.InvariantCulture,
+                    $"it would take {_buffer.WrittenCount} bytes, more than the 1 MiB ({PreferenceFile.MaxBytes} bytes) a save may hold");
+            }
+            else
+            {
+                backupBlocked = !_file.Write(_buffer.WrittenSpan, _keepBackup);
+            }
         }
         catch (Exception e)
         {
