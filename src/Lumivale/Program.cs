@@ -7,6 +7,7 @@ using Lumivale.Engine.Backends.Raylib;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Storage;
 using Lumivale.SceneData;
+using Lumivale.Shell;
 
 namespace Lumivale;
 
@@ -154,7 +155,7 @@ public static class Program
             Preferences.Store = new MemoryPreferenceStore();
             return null;
         }
-        var store = new PreferenceStore(PreferenceStore.DefaultFolder(options.DataDir));
+        var store = new PreferenceStore(PreferenceStore.DefaultFolder(options.DataDir), keyKinds: PrefKinds.All);
         Preferences.Store = store;
         return store;
     }

@@ -95,11 +95,13 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Reads a whole file. False, with <paramref name="problem"/> saying why, when the file cannot be used at all.
-    /// True otherwise; entries that cannot be read as the type of their section are left out and listed in
-    /// <paramref name="bad"/>. A number in quotes counts as that number, as people write it so by hand.
+    /// True otherwise; entries that cannot be read as the type of their section, and keys of
+    /// <paramref name="keyKinds"/> found in another type's section, are left out and listed in <paramref name="bad"/>.
+    /// A number in quotes counts as that number, as people write it so by hand.
     /// </summary>
     public static bool TryParse(
-        ReadOnlyMemory<byte> bytes, out PreferenceTable table, out List<PreferenceBadEntry> bad, out string problem)
+        ReadOnlyMemory<byte> bytes, IReadOnlyDictionary<string, PreferenceKind>? keyKinds,
+        out PreferenceTable table, out List<PreferenceBadEntry> bad, out string problem)
     {
         table = new PreferenceTable();
         bad = [];
@@ -127,7 +129,7 @@ internal static class PreferenceFile
             try
             {
                 return TryCheckShape(document.RootElement, out problem)
-                    && ReadSections(document.RootElement, table, bad);
+                    && ReadSections(document.RootElement, keyKinds, table, bad);
             }
             catch (InvalidOperationException)
             {
@@ -197,7 +199,8 @@ internal static class PreferenceFile
     }
 
     // Always true: once the shape is right, bad entries cost only themselves.
-    private static bool ReadSections(JsonElement root, PreferenceTable table, List<PreferenceBadEntry> bad)
+    private static bool ReadSections(
+        JsonElement root, IReadOnlyDictionary<string, PreferenceKind>? keyKinds, PreferenceTable table, List<PreferenceBadEntry> bad)
     {
         foreach (var section in root.EnumerateObject())
         {
@@ -208,19 +211,23 @@ internal static class PreferenceFile
             }
             foreach (var entry in section.Value.EnumerateObject())
             {
-                var (key, why) = TryReadEntry(entry, (PreferenceKind)kind, table);
+                var (key, keptAs, why) = TryReadEntry(entry, (PreferenceKind)kind, keyKinds, table);
                 if (why != null)
                 {
                     var where = key == null ? $"in \"{section.Name}\"," : $"{LogText.Quote(key)} in \"{section.Name}\"";
-                    bad.Add(new PreferenceBadEntry(key, (PreferenceKind)kind, $"{where} {why}"));
+                    bad.Add(new PreferenceBadEntry(key, keptAs, $"{where} {why}"));
                 }
             }
         }
         return true;
     }
 
-    /// <summary>Adds the entry to the table. Why is null when it went in, else why it was left out.</summary>
-    private static (string? Key, string? Why) TryReadEntry(JsonProperty entry, PreferenceKind kind, PreferenceTable table)
+    /// <summary>
+    /// Adds the entry to the table. Why is null when it went in, else why it was left out; KeptAs is the type the
+    /// key belongs to, which is its section's unless <paramref name="keyKinds"/> says otherwise.
+    /// </summary>
+    private static (string? Key, PreferenceKind KeptAs, string? Why) TryReadEntry(
+        JsonProperty entry, PreferenceKind kind, IReadOnlyDictionary<string, PreferenceKind>? keyKinds, PreferenceTable table)
     {
         string key;
         try
@@ -229,7 +236,12 @@ internal static class PreferenceFile
         }
         catch (InvalidOperationException)
         {
-            return (null, "a key is not valid UTF-8");
+            return (null, kind, "a key is not valid UTF-8");
+        }
+        if (keyKinds != null && keyKinds.TryGetValue(key, out var keptAs) && keptAs != kind)
+        {
+            // The game never writes it there, so whatever it holds is not the value the game kept.
+            return (key, keptAs, $"belongs in \"{Sections[(int)keptAs]}\"");
         }
         string? why;
         PreferenceValue value;
@@ -239,13 +251,13 @@ internal static class PreferenceFile
         }
         catch (InvalidOperationException)
         {
-            return (key, "holds text that is not valid UTF-8");
+            return (key, kind, "holds text that is not valid UTF-8");
         }
         if (why != null)
         {
-            return (key, $"is {why}");
+            return (key, kind, $"is {why}");
         }
-        return table.TryAdd(key, value) ? (key, null) : (key, "appears more than once; the first one is kept");
+        return table.TryAdd(key, value) ? (key, kind, null) : (key, kind, "appears more than once; the first one is kept");
     }
 
     private static string? TryReadValue(JsonElement element, PreferenceKind kind, out PreferenceValue value)

@@ -39,18 +39,24 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     private int _failures;
 
     /// <summary>Opens (or, on first run, prepares) the file; the folder is only created by the first save.</summary>
-    public PreferenceStore(string folder, string fileName = DefaultFileName)
-        : this(folder, fileName, () => DateTime.Now)
+    /// <param name="keyKinds">
+    /// The type each named key is always kept as. A named key found in another type's section of the file is
+    /// damage (a hand edit, another program), not a setting: it is told once and taken from the backup, as an
+    /// unreadable entry is. Keys not named here may hold any type.
+    /// </param>
+    public PreferenceStore(string folder, string fileName = DefaultFileName, IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null)
+        : this(folder, fileName, () => DateTime.Now, keyKinds)
     {
     }
 
     /// <param name="clock">Wall-clock time, used only to name files set aside so a person can tell them apart.</param>
-    internal PreferenceStore(string folder, string fileName, Func<DateTime> clock)
+    internal PreferenceStore(
+        string folder, string fileName, Func<DateTime> clock, IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         FilePath = Path.Combine(folder, fileName);
-        var loaded = PreferenceLoader.Load(FilePath, clock);
+        var loaded = PreferenceLoader.Load(FilePath, clock, keyKinds);
         _table = loaded.Table;
         _version = loaded.NeedsSave ? 1 : 0;
         _mainIsBad = loaded.MainIsBad;

@@ -54,6 +54,28 @@ public sealed class GameRunTests : IDisposable
         Assert.False(Directory.Exists(home), "the run wrote into the player's data folder");
     }
 
+    [Theory]
+    [InlineData("string", "\"730\"")]
+    [InlineData("float", "730.5")]
+    public void BestScoreFiledUnderAnotherType_IsToldOnce_AndTheBackupsScoreIsKept(string section, string stored)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        const string key = "orvane_lmv_BestScore";
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            $"{{\"format\": 1, \"int\": {{\"orvane_lmv_WalletPoints\": 40}}, \"{section}\": {{\"{key}\": {stored}}}}}");
+        File.WriteAllText(Path.Combine(data, "prefs.json.bak"),
+            $"{{\"format\": 1, \"int\": {{\"{key}\": 500, \"orvane_lmv_WalletPoints\": 30}}}}");
+
+        var (code, output, err) = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+
+        Assert.True(code == 0, err);
+        Assert.Contains(" wallet=40 ", output);
+        Assert.Single(err.Split('\n'), l => l.Contains(key, StringComparison.Ordinal));
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(500, saved.RootElement.GetProperty("int").GetProperty(key).GetInt32());
+    }
+
     [Fact]
     public void AutoplayAlone_IsThePerfectPlayer_AndTheFiguresEndWithProfileTimeAndCause()
     {
