@@ -39,6 +39,37 @@ public sealed class GameRunTests : IDisposable
         Assert.True(saved.RootElement.GetProperty("int").TryGetProperty("orvane_lmv_CumulativePoints", out _));
     }
 
+    [Fact]
+    public void SecondGameOnTheSameSave_IsRefusedWithOneLine_AndAKilledGameNeverBlocksTheNext()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+        var data = Path.Combine(folder, "data");
+        var prefs = Path.Combine(data, "prefs.json");
+        using var first = GameProcess.Start(["--headless", "--autoplay", "--seed", "1", "--data-dir", data]);
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.True(File.Exists(prefs), "the first game never saved");
+
+        var second = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+
+        Assert.Equal(1, second.Code);
+        Assert.Equal("", second.Out);
+        var line = Assert.Single(second.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line);
+        Assert.Contains(data, line);
+
+        first.Signal(9);
+        first.WaitForExit();
+        var third = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+        Assert.True(third.Code == 0, third.Err);
+    }
+
     [Theory]
     [InlineData("--headless --autoplay --frames 300")]
     [InlineData("--headless --scene sandbox --autoplay --frames 300")]
