@@ -79,7 +79,8 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     /// <summary>
     /// Opens the save for a run that plays on it, as <see cref="PreferenceStore(string, string, IReadOnlyDictionary{string, PreferenceKind}?)"/>
     /// does, but only while no other running game has it open this way: two games on one save would each undo the
-    /// other's progress. The hold ends with <see cref="Dispose"/> or with the process, however it ends.
+    /// other's progress. The hold ends with <see cref="Dispose"/> or with the process, however it ends. The folder
+    /// is made at once, as the lock lives in it.
     /// </summary>
     /// <exception cref="PreferenceStoreInUseException">Another running game has the save open; nothing was read or changed.</exception>
     public static PreferenceStore OpenExclusive(string folder, IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null) =>
