@@ -31,7 +31,7 @@ public static class KeptSaveCopy
                 }
             }
             // Everything is read while the store opens; it is never saved, so the copy can go at once.
-            var store = new PreferenceStore(copy.FullName);
+            var store = new PreferenceStore(copy.FullName, keyKinds: Shell.PrefKinds.All);
             if (store.IsDirty)
             {
                 // The store has just said what it mended, naming the copy; the save itself is mended by the next game.

@@ -7,6 +7,7 @@ using Lumivale.Engine.Backends.Raylib;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Storage;
 using Lumivale.SceneData;
+using Lumivale.Shell;
 
 namespace Lumivale;
 
@@ -66,6 +67,14 @@ public static class Program
             return dataExitCode;
         }
 
+        // Before any window opens: a second game on the same save is turned away, having read and changed nothing.
+        using var store = OpenStore(options, out var inUse);
+        if (inUse != null)
+        {
+            Console.Error.WriteLine("Lumivale: " + inUse);
+            return 1;
+        }
+
         IPlatformBackend backend;
         if (options.Headless)
         {
@@ -87,7 +96,6 @@ public static class Program
         using (backend)
         {
             using var signals = new StopSignals();
-            using var store = OpenStore(options);
             GameStartup.Configure(options);
             SceneManager.Load(GameScenes.ForOption(options.Scene));
             if (options.Bench)
@@ -131,6 +139,8 @@ public static class Program
                 }
             }
             SceneManager.UnloadActive();
+            // On the disk before the window and the sound card are let go.
+            store?.Close();
             if (signals.ExitCode is int signalled)
             {
                 return signalled;
@@ -146,9 +156,14 @@ public static class Program
     // Frames drawn before a screenshot: enough for effects that build up over a few frames to be in place.
     private const int cDrawnFramesBeforeScreenshot = 30;
 
-    /// <summary>The save file for play; null for a run that is not play, which gets a throwaway store.</summary>
-    private static PreferenceStore? OpenStore(CommandLineOptions options)
+    /// <summary>
+    /// The save file for play; null for a run that is not play, which gets a throwaway store and needs no lock.
+    /// Null too, with <paramref name="inUse"/> saying so, when another running game has the save: two games on one
+    /// save would each undo the other's progress.
+    /// </summary>
+    private static PreferenceStore? OpenStore(CommandLineOptions options, out string? inUse)
     {
+        inUse = null;
         if (options.LooksAtSave)
         {
             Preferences.Store = KeptSaveCopy.Open(PreferenceStore.DefaultFolder(options.DataDir));
@@ -159,9 +174,18 @@ public static class Program
             Preferences.Store = new MemoryPreferenceStore();
             return null;
         }
-        var store = new PreferenceStore(PreferenceStore.DefaultFolder(options.DataDir));
-        Preferences.Store = store;
-        return store;
+        var folder = PreferenceStore.DefaultFolder(options.DataDir);
+        try
+        {
+            var store = PreferenceStore.OpenExclusive(folder, PrefKinds.All);
+            Preferences.Store = store;
+            return store;
+        }
+        catch (PreferenceStoreInUseException)
+        {
+            inUse = $"another Lumivale is already running on the save in {folder}; close that one first, or give this one another folder with --data-dir";
+            return null;
+        }
     }
 
     /// <returns>False when a screenshot was asked for and could not be written.</returns>

@@ -62,7 +62,7 @@ internal static class FileAssets
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Resource '{path}': could not read {file}: {e.Message}");
+                Log.Error($"Resource '{LogText.Escape(path)}': could not read {LogText.Escape(file)}: {e.Message}");
                 return null;
             }
         }

@@ -109,7 +109,7 @@ public static class Resources
             if (!ResourcePath.TryNormalize(path, out var normalized))
             {
                 if (RejectedPaths.Add(path))
-                    Log.Error($"Resources: refused path '{path}': it must be relative to {_root}, use '/', and not contain '..'.");
+                    Log.Error($"Resources: refused path '{LogText.Escape(path)}': it must be relative to {_root}, use '/', and not contain '..'.");
                 return null;
             }
             if (Registry.TryGetValue(normalized, out var registered) && registered is T asset)
@@ -132,7 +132,7 @@ public static class Resources
             if (!ResourcePath.TryNormalizeFolder(folder, out var normalized))
             {
                 if (RejectedPaths.Add(folder))
-                    Log.Error($"Resources: refused folder '{folder}': it must be relative to {_root}, use '/', and not contain '..'.");
+                    Log.Error($"Resources: refused folder '{LogText.Escape(folder)}': it must be relative to {_root}, use '/', and not contain '..'.");
                 return [];
             }
 
@@ -179,8 +179,8 @@ public static class Resources
 
         Misses.Add(key);
         Log.Warning(loader == null
-            ? $"Resources: no {typeof(T).Name} '{path}': nothing is registered there and no loader reads {typeof(T).Name} (searched {_root})."
-            : $"Resources: no {typeof(T).Name} '{path}' in {_root}{ExtensionsHint(typeof(T))}.");
+            ? $"Resources: no {typeof(T).Name} '{LogText.Escape(path)}': nothing is registered there and no loader reads {typeof(T).Name} (searched {_root})."
+            : $"Resources: no {typeof(T).Name} '{LogText.Escape(path)}' in {_root}{ExtensionsHint(typeof(T))}.");
         return null;
     }
 

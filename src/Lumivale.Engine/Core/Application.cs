@@ -67,7 +67,7 @@ public static class Application
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
-            Log.Warning($"Not opening '{url}': only http, https and mailto addresses are opened.");
+            Log.Warning($"Not opening '{LogText.Escape(url)}': only http, https and mailto addresses are opened.");
             return false;
         }
         if (UrlOpener != null)
@@ -90,7 +90,7 @@ public static class Application
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            Log.Warning($"Could not open '{LogText.Escape(uri.AbsoluteUri)}': {e.Message}");
             return false;
         }
     }

@@ -89,14 +89,14 @@ public sealed class Shader
             string? vertex = File.Exists(vertexFile) ? File.ReadAllText(vertexFile) : null;
             if (string.IsNullOrWhiteSpace(fragment))
             {
-                Log.Error($"Shader '{path}': {fragmentFile} is empty.");
+                Log.Error($"Shader '{LogText.Escape(path)}': {LogText.Escape(fragmentFile)} is empty.");
                 return null;
             }
             return FromSource(ResourcePath.NameOf(path), fragment, vertex);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Shader '{path}' could not be read: {e.Message}");
+            Log.Error($"Shader '{LogText.Escape(path)}' could not be read: {e.Message}");
             return null;
         }
     }

@@ -22,7 +22,11 @@ internal sealed class AtomicFile
     }
 
     /// <param name="keepBackup">False when the current file is known to be bad, so it must not push out a good backup.</param>
-    public void Write(ReadOnlySpan<byte> bytes, bool keepBackup)
+    /// <returns>
+    /// False when the previous file was to be kept but a folder stands at the backup's name: the file is then
+    /// replaced without a backup, as a save without one beats no save at all.
+    /// </returns>
+    public bool Write(ReadOnlySpan<byte> bytes, bool keepBackup)
     {
         if (!_named)
         {
@@ -47,14 +51,13 @@ internal sealed class AtomicFile
                 RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
-            if (keepBackup && File.Exists(_path))
+            if (keepBackup && File.Exists(_path) && !Directory.Exists(_backup))
             {
                 File.Replace(_temp, _path, _backup, ignoreMetadataErrors: true);
+                return true;
             }
-            else
-            {
-                File.Move(_temp, _path, overwrite: true);
-            }
+            File.Move(_temp, _path, overwrite: true);
+            return !keepBackup || !Directory.Exists(_backup);
         }
         catch
         {

@@ -2,12 +2,14 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Lumivale.Engine.Core;
 
 namespace Lumivale.Engine.Storage;
 
 /// <summary>
 /// The preference file: indented JSON with one section per type, e.g.
-/// <c>{"format":1,"int":{"k":1},"float":{"f":0.5},"string":{"s":"x"}}</c>.
+/// <c>{"format":1,"int":{"k":1},"float":{"f":0.5},"string":{"s":"x"}}</c>, compact when indented it would not fit
+/// in <see cref="MaxBytes"/>.
 /// Floats are written shortest-round-trip so they read back bit for bit; NaN and the infinities, which JSON
 /// numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity" in the float section
 /// (every NaN comes back as the standard one).
@@ -15,6 +17,13 @@ namespace Lumivale.Engine.Storage;
 internal static class PreferenceFile
 {
     public const int Format = 1;
+
+    /// <summary>
+    /// The most a file may hold, for reading and writing alike. No save of this game comes near it (a full one is a
+    /// few kilobytes): a larger file is damage or not ours, and reading it would stall the start and every later
+    /// save. The writer keeps to it too, so the game never writes a file it would then refuse.
+    /// </summary>
+    public const int MaxBytes = 1 << 20;
 
     private const string NaNToken = "NaN";
     private const string InfinityToken = "Infinity";
@@ -36,6 +45,11 @@ internal static class PreferenceFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactWriterOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     // People do edit this by hand; forgive them a comment or a trailing comma.
     private static readonly JsonDocumentOptions ReaderOptions = new()
     {
@@ -44,7 +58,9 @@ internal static class PreferenceFile
     };
 
     /// <summary>A JSON writer for <see cref="Serialize"/>, to be kept and used for every save.</summary>
-    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> buffer) => new(buffer, WriterOptions);
+    /// <param name="indented">Laid out for a person to read; compact only for a save that would not fit otherwise.</param>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> buffer, bool indented = true) =>
+        new(buffer, indented ? WriterOptions : CompactWriterOptions);
 
     /// <summary>
     /// The file for these entries, written into <paramref name="buffer"/> (emptied first) through
@@ -79,11 +95,13 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Reads a whole file. False, with <paramref name="problem"/> saying why, when the file cannot be used at all.
-    /// True otherwise; entries that cannot be read as the type of their section are left out and listed in
-    /// <paramref name="bad"/>. A number in quotes counts as that number, as people write it so by hand.
+    /// True otherwise; entries that cannot be read as the type of their section, and keys of
+    /// <paramref name="keyKinds"/> found in another type's section, are left out and listed in <paramref name="bad"/>.
+    /// A number in quotes counts as that number, as people write it so by hand.
     /// </summary>
     public static bool TryParse(
-        ReadOnlyMemory<byte> bytes, out PreferenceTable table, out List<PreferenceBadEntry> bad, out string problem)
+        ReadOnlyMemory<byte> bytes, IReadOnlyDictionary<string, PreferenceKind>? keyKinds,
+        out PreferenceTable table, out List<PreferenceBadEntry> bad, out string problem)
     {
         table = new PreferenceTable();
         bad = [];
@@ -111,7 +129,7 @@ internal static class PreferenceFile
             try
             {
                 return TryCheckShape(document.RootElement, out problem)
-                    && ReadSections(document.RootElement, table, bad);
+                    && ReadSections(document.RootElement, keyKinds, table, bad);
             }
             catch (InvalidOperationException)
             {
@@ -181,7 +199,8 @@ internal static class PreferenceFile
     }
 
     // Always true: once the shape is right, bad entries cost only themselves.
-    private static bool ReadSections(JsonElement root, PreferenceTable table, List<PreferenceBadEntry> bad)
+    private static bool ReadSections(
+        JsonElement root, IReadOnlyDictionary<string, PreferenceKind>? keyKinds, PreferenceTable table, List<PreferenceBadEntry> bad)
     {
         foreach (var section in root.EnumerateObject())
         {
@@ -192,19 +211,23 @@ internal static class PreferenceFile
             }
             foreach (var entry in section.Value.EnumerateObject())
             {
-                var (key, why) = TryReadEntry(entry, (PreferenceKind)kind, table);
+                var (key, keptAs, why) = TryReadEntry(entry, (PreferenceKind)kind, keyKinds, table);
                 if (why != null)
                 {
-                    var where = key == null ? $"in \"{section.Name}\"," : $"{Quote(key)} in \"{section.Name}\"";
-                    bad.Add(new PreferenceBadEntry(key, (PreferenceKind)kind, $"{where} {why}"));
+                    var where = key == null ? $"in \"{section.Name}\"," : $"{LogText.Quote(key)} in \"{section.Name}\"";
+                    bad.Add(new PreferenceBadEntry(key, keptAs, $"{where} {why}"));
                 }
             }
         }
         return true;
     }
 
-    /// <summary>Adds the entry to the table. Why is null when it went in, else why it was left out.</summary>
-    private static (string? Key, string? Why) TryReadEntry(JsonProperty entry, PreferenceKind kind, PreferenceTable table)
+    /// <summary>
+    /// Adds the entry to the table. Why is null when it went in, else why it was left out; KeptAs is the type the
+    /// key belongs to, which is its section's unless <paramref name="keyKinds"/> says otherwise.
+    /// </summary>
+    private static (string? Key, PreferenceKind KeptAs, string? Why) TryReadEntry(
+        JsonProperty entry, PreferenceKind kind, IReadOnlyDictionary<string, PreferenceKind>? keyKinds, PreferenceTable table)
     {
         string key;
         try
@@ -213,7 +236,12 @@ internal static class PreferenceFile
         }
         catch (InvalidOperationException)
         {
-            return (null, "a key is not valid UTF-8");
+            return (null, kind, "a key is not valid UTF-8");
+        }
+        if (keyKinds != null && keyKinds.TryGetValue(key, out var keptAs) && keptAs != kind)
+        {
+            // The game never writes it there, so whatever it holds is not the value the game kept.
+            return (key, keptAs, $"belongs in \"{Sections[(int)keptAs]}\"");
         }
         string? why;
         PreferenceValue value;
@@ -223,13 +251,13 @@ internal static class PreferenceFile
         }
         catch (InvalidOperationException)
         {
-            return (key, "holds text that is not valid UTF-8");
+            return (key, kind, "holds text that is not valid UTF-8");
         }
         if (why != null)
         {
-            return (key, $"is {why}");
+            return (key, kind, $"is {why}");
         }
-        return table.TryAdd(key, value) ? (key, null) : (key, "appears more than once; the first one is kept");
+        return table.TryAdd(key, value) ? (key, kind, null) : (key, kind, "appears more than once; the first one is kept");
     }
 
     private static string? TryReadValue(JsonElement element, PreferenceKind kind, out PreferenceValue value)
@@ -342,10 +370,6 @@ internal static class PreferenceFile
         var raw = element.GetRawText();
         return raw.Length <= ShownLength ? raw : Describe(element);
     }
-
-    /// <summary>A key as it would appear in the file, so a log line stays on one line whatever the key holds.</summary>
-    internal static string Quote(string key) =>
-        "\"" + JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {

@@ -1,7 +1,7 @@
 namespace Lumivale.Engine.Storage;
 
-/// <summary>The type a preference was last set with.</summary>
-internal enum PreferenceKind
+/// <summary>The type a preference was last set with, and the section of the file it is kept in.</summary>
+public enum PreferenceKind
 {
     Int,
     Float,

@@ -10,16 +10,11 @@ namespace Lumivale.Engine.Storage;
 /// </summary>
 internal static class PreferenceLoader
 {
-    /// <summary>
-    /// No save of this game comes near this size (a full one is a few kilobytes). A larger file is damage or not
-    /// ours, and reading it would stall the start and every later save, so it is treated as unreadable.
-    /// </summary>
-    public const long MaxFileBytes = 1L << 20;
-
     // A log line names this many bad entries; the rest are counted.
     private const int NamedEntries = 3;
 
-    public static PreferenceLoadResult Load(string path, Func<DateTime> clock)
+    /// <param name="keyKinds">The type each named key must be kept as; one in another type's section is a bad entry.</param>
+    public static PreferenceLoadResult Load(string path, Func<DateTime> clock, IReadOnlyDictionary<string, PreferenceKind>? keyKinds)
     {
         // A leftover temp file is a write that never finished; the main file (or backup) is the truth.
         if (File.Exists(path + ".tmp"))
@@ -27,14 +22,14 @@ internal static class PreferenceLoader
             AtomicFile.TryDelete(path + ".tmp");
         }
 
-        var (state, table, bad, problem) = Read(path);
+        var (state, table, bad, problem) = Read(path, keyKinds);
         switch (state)
         {
             case PreferenceFileState.Good when bad.Count == 0:
                 return new PreferenceLoadResult(table, NeedsSave: false, MainIsBad: false);
 
             case PreferenceFileState.Good:
-                var repairs = RepairFromBackup(table, bad, path + ".bak");
+                var repairs = RepairFromBackup(table, bad, path + ".bak", keyKinds);
                 Log.Warning($"Preferences: {path} has {Entries(bad.Count)} ({repairs}); {KeepCopy(path, clock)}");
                 // Written back at once, but never rotated into the backup: the backup may be all that holds those entries.
                 return new PreferenceLoadResult(table, NeedsSave: true, MainIsBad: true);
@@ -45,32 +40,33 @@ internal static class PreferenceLoader
                     return new PreferenceLoadResult(new PreferenceTable(), NeedsSave: false, MainIsBad: false); // first run
                 }
                 // Only a crash between the two renames of a save (or a person) leaves the backup alone.
-                var (restored, summary) = RestoreBackup(path + ".bak", clock);
+                var (restored, summary) = RestoreBackup(path + ".bak", clock, keyKinds);
                 Log.Warning($"Preferences: {path} is missing; {summary}");
                 return new PreferenceLoadResult(restored, NeedsSave: true, MainIsBad: false);
 
             case PreferenceFileState.Unreadable:
                 var moved = TryMoveAside(path, clock, out var movedTo);
-                var (fromBackup, backupSummary) = RestoreBackup(path + ".bak", clock);
+                var (fromBackup, backupSummary) = RestoreBackup(path + ".bak", clock, keyKinds);
                 Log.Warning($"Preferences: {path} is unreadable ({problem}); {movedTo}; {backupSummary}");
                 return new PreferenceLoadResult(fromBackup, NeedsSave: true, MainIsBad: !moved);
 
             case PreferenceFileState.Folder:
                 // Someone's folder: left where it is. Saving fails until it goes, and the store reports that.
-                var (instead, insteadSummary) = RestoreBackup(path + ".bak", clock);
+                var (instead, insteadSummary) = RestoreBackup(path + ".bak", clock, keyKinds);
                 Log.Warning($"Preferences: {path} is a folder, not a file; {insteadSummary}");
                 return new PreferenceLoadResult(instead, NeedsSave: true, MainIsBad: true);
 
             default:
                 // A file that cannot be read can often still be renamed: kept aside, it is not lost to the first save.
                 var movedUnread = TryMoveAside(path, clock, out var movedUnreadTo);
-                var (afterUnread, afterUnreadSummary) = RestoreBackup(path + ".bak", clock);
+                var (afterUnread, afterUnreadSummary) = RestoreBackup(path + ".bak", clock, keyKinds);
                 Log.Error($"Preferences: could not read {path} ({problem}); {movedUnreadTo}; {afterUnreadSummary}");
                 return new PreferenceLoadResult(afterUnread, NeedsSave: true, MainIsBad: !movedUnread);
         }
     }
 
-    private static (PreferenceFileState State, PreferenceTable Table, List<PreferenceBadEntry> Bad, string Problem) Read(string path)
+    private static (PreferenceFileState State, PreferenceTable Table, List<PreferenceBadEntry> Bad, string Problem) Read(
+        string path, IReadOnlyDictionary<string, PreferenceKind>? keyKinds)
     {
         if (Directory.Exists(path))
         {
@@ -83,11 +79,11 @@ internal static class PreferenceLoader
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             // Judged by its size before a byte is read: a huge file costs nothing but this look.
             var size = stream.Length;
-            if (size > MaxFileBytes)
+            if (size > PreferenceFile.MaxBytes)
             {
                 return (PreferenceFileState.Unreadable, new PreferenceTable(), [],
                     string.Create(CultureInfo.InvariantCulture,
-                        $"it is {size / (double)MaxFileBytes:0.0} MiB, and no save of this game comes near 1 MiB"));
+                        $"it is {size / (double)PreferenceFile.MaxBytes:0.0} MiB, and no save of this game comes near 1 MiB"));
             }
             bytes = new byte[size];
             length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -104,7 +100,7 @@ internal static class PreferenceLoader
         {
             return (PreferenceFileState.Inaccessible, new PreferenceTable(), [], e.Message);
         }
-        return PreferenceFile.TryParse(bytes.AsMemory(0, length), out var table, out var bad, out var problem)
+        return PreferenceFile.TryParse(bytes.AsMemory(0, length), keyKinds, out var table, out var bad, out var problem)
             ? (PreferenceFileState.Good, table, bad, "")
             : (PreferenceFileState.Unreadable, new PreferenceTable(), [], problem);
     }
@@ -113,9 +109,10 @@ internal static class PreferenceLoader
     /// Puts back, from the backup, each entry that could not be read, when the backup has it under the same type;
     /// returns what became of them, for the log line.
     /// </summary>
-    private static string RepairFromBackup(PreferenceTable table, List<PreferenceBadEntry> bad, string backupPath)
+    private static string RepairFromBackup(
+        PreferenceTable table, List<PreferenceBadEntry> bad, string backupPath, IReadOnlyDictionary<string, PreferenceKind>? keyKinds)
     {
-        var backup = Read(backupPath);
+        var backup = Read(backupPath, keyKinds);
         var text = new StringBuilder();
         for (var i = 0; i < bad.Count; i++)
         {
@@ -147,9 +144,10 @@ internal static class PreferenceLoader
         return text.ToString();
     }
 
-    private static (PreferenceTable Table, string Summary) RestoreBackup(string backup, Func<DateTime> clock)
+    private static (PreferenceTable Table, string Summary) RestoreBackup(
+        string backup, Func<DateTime> clock, IReadOnlyDictionary<string, PreferenceKind>? keyKinds)
     {
-        var (state, table, bad, problem) = Read(backup);
+        var (state, table, bad, problem) = Read(backup, keyKinds);
         return state switch
         {
             PreferenceFileState.Good when bad.Count == 0 => (table, $"restored the last good copy from {backup}"),

@@ -26,35 +26,65 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
 
     private readonly PreferenceTable _table;
     private readonly PreferenceWriter _writer;
+    private PreferenceLock? _lock;
 
     // Every change counts up _version; the disk holds _savedVersion. Versions rather than a flag, so a change
     // made while a write of an older copy is in flight is not marked saved when that write lands.
     private long _version;
     private long _savedVersion;
     private bool _mainIsBad;
+    private bool _toldBackupBlocked;
     private double _now;
     private double _attemptStarted;
     private double _nextAttempt = double.NegativeInfinity;
     private int _failures;
 
     /// <summary>Opens (or, on first run, prepares) the file; the folder is only created by the first save.</summary>
-    public PreferenceStore(string folder, string fileName = DefaultFileName)
-        : this(folder, fileName, () => DateTime.Now)
+    /// <param name="keyKinds">
+    /// The type each named key is always kept as. A named key found in another type's section of the file is
+    /// damage (a hand edit, another program), not a setting: it is told once and taken from the backup, as an
+    /// unreadable entry is. Keys not named here may hold any type.
+    /// </param>
+    public PreferenceStore(string folder, string fileName = DefaultFileName, IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null)
+        : this(folder, fileName, () => DateTime.Now, keyKinds)
     {
     }
 
     /// <param name="clock">Wall-clock time, used only to name files set aside so a person can tell them apart.</param>
-    internal PreferenceStore(string folder, string fileName, Func<DateTime> clock)
+    /// <param name="exclusive">Locked against every other exclusive store of the file, in this process or another.</param>
+    internal PreferenceStore(
+        string folder, string fileName, Func<DateTime> clock, IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null,
+        bool exclusive = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         FilePath = Path.Combine(folder, fileName);
-        var loaded = PreferenceLoader.Load(FilePath, clock);
-        _table = loaded.Table;
-        _version = loaded.NeedsSave ? 1 : 0;
-        _mainIsBad = loaded.MainIsBad;
-        _writer = new PreferenceWriter(FilePath);
+        // Before the load: it removes a leftover temporary file, which is another game's save in flight.
+        _lock = exclusive ? PreferenceLock.Take(FilePath) : null;
+        try
+        {
+            var loaded = PreferenceLoader.Load(FilePath, clock, keyKinds);
+            _table = loaded.Table;
+            _version = loaded.NeedsSave ? 1 : 0;
+            _mainIsBad = loaded.MainIsBad;
+            _writer = new PreferenceWriter(FilePath);
+        }
+        catch
+        {
+            _lock?.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>
+    /// Opens the save for a run that plays on it, as <see cref="PreferenceStore(string, string, IReadOnlyDictionary{string, PreferenceKind}?)"/>
+    /// does, but only while no other running game has it open this way: two games on one save would each undo the
+    /// other's progress. The hold ends with <see cref="Dispose"/> or with the process, however it ends. The folder
+    /// is made at once, as the lock lives in it.
+    /// </summary>
+    /// <exception cref="PreferenceStoreInUseException">Another running game has the save open; nothing was read or changed.</exception>
+    public static PreferenceStore OpenExclusive(string folder, IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null) =>
+        new(folder, DefaultFileName, () => DateTime.Now, keyKinds, exclusive: true);
 
     public string FilePath { get; }
 
@@ -163,7 +193,19 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The game is closing: wait for a write in flight and write whatever is pending. The store stays usable.</summary>
     public void Close() => Save();
 
-    public void Dispose() => Close();
+    /// <summary>Closes the store and lets another game open the save.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Close();
+        }
+        finally
+        {
+            _lock?.Dispose();
+            _lock = null;
+        }
+    }
 
     /// <summary>Waits for a write a tick started and takes its outcome, as the next tick would.</summary>
     internal void WaitForWrite()
@@ -186,12 +228,18 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
 
     private void TakeOutcome()
     {
-        if (!_writer.TryTakeOutcome(out var version, out var failure))
+        if (!_writer.TryTakeOutcome(out var version, out var failure, out var backupBlocked))
         {
             return;
         }
         if (failure == null)
         {
+            if (backupBlocked && !_toldBackupBlocked)
+            {
+                // Not a save problem: the progress is on disk. Only the copy a damaged file would fall back on is missing.
+                Log.Warning($"Preferences: {FilePath}.bak is a folder, so saves replace {FilePath} without keeping the previous copy; move that folder away to have a backup again");
+            }
+            _toldBackupBlocked = backupBlocked;
             _savedVersion = Math.Max(_savedVersion, version);
             _mainIsBad = false;
             _failures = 0;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Lumivale.Engine.Storage;
@@ -20,17 +21,20 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     private readonly List<KeyValuePair<string, PreferenceValue>> _entries = new(256);
     private readonly ArrayBufferWriter<byte> _buffer = new(InitialBufferSize);
     private readonly Utf8JsonWriter _json;
+    private readonly Utf8JsonWriter _compactJson;
     private readonly ManualResetEventSlim _idle = new(initialState: true);
     private long _version;
     private bool _keepBackup;
     private bool _hasOutcome;
     private string? _failure;
+    private bool _backupBlocked;
 
     public PreferenceWriter(string path)
     {
         _path = path;
         _file = new AtomicFile(path);
         _json = PreferenceFile.CreateWriter(_buffer);
+        _compactJson = PreferenceFile.CreateWriter(_buffer, indented: false);
     }
 
     /// <summary>A write is running; its entries and outcome belong to it until it ends.</summary>
@@ -58,13 +62,14 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     public void Wait() => _idle.Wait();
 
     /// <summary>
-    /// The outcome of the last write, once, after it ended: the version of the table it wrote, and why it failed
-    /// (null when it did not).
+    /// The outcome of the last write, once, after it ended: the version of the table it wrote, why it failed (null
+    /// when it did not), and whether it had to go without the backup because a folder stands at the backup's name.
     /// </summary>
-    public bool TryTakeOutcome(out long version, out string? failure)
+    public bool TryTakeOutcome(out long version, out string? failure, out bool backupBlocked)
     {
         version = 0;
         failure = null;
+        backupBlocked = false;
         if (IsBusy || !_hasOutcome)
         {
             return false;
@@ -72,6 +77,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         _hasOutcome = false;
         version = _version;
         failure = _failure;
+        backupBlocked = _backupBlocked;
         return true;
     }
 
@@ -109,11 +115,27 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     private void Run()
     {
         string? failure = null;
+        bool backupBlocked = false;
         try
         {
             BeforeWrite?.Invoke();
             PreferenceFile.Serialize(_entries, _buffer, _json);
-            _file.Write(_buffer.WrittenSpan, _keepBackup);
+            if (_buffer.WrittenCount > PreferenceFile.MaxBytes)
+            {
+                // The layout alone can push a save over: the same entries, compact, may still fit.
+                PreferenceFile.Serialize(_entries, _buffer, _compactJson);
+            }
+            if (_buffer.WrittenCount > PreferenceFile.MaxBytes)
+            {
+                // Written, it would be refused at the next start, and the save after it would push the last good
+                // copy out of the backup too. So the disk keeps the last file that fits; the changes stay in memory.
+                failure = string.Create(CultureInfo.InvariantCulture,
+                    $"it would take {_buffer.WrittenCount} bytes, more than the 1 MiB ({PreferenceFile.MaxBytes} bytes) a save may hold");
+            }
+            else
+            {
+                backupBlocked = !_file.Write(_buffer.WrittenSpan, _keepBackup);
+            }
         }
         catch (Exception e)
         {
@@ -121,6 +143,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
             failure = Describe(e);
         }
         _failure = failure;
+        _backupBlocked = backupBlocked;
         _hasOutcome = true;
     }
 }

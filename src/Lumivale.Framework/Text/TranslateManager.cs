@@ -66,7 +66,7 @@ public sealed class TranslateManager : Singleton<TranslateManager>
         {
             if (reportedMissing.Add(key))
             {
-                Log.Warning($"Text key '{key}' is in no text table.");
+                Log.Warning($"Text key '{LogText.Escape(key)}' is in no text table.");
             }
             return "[" + key + "]";
         }

@@ -46,7 +46,7 @@ public static class StoreAddress
     {
         if (!IsPackageId(id))
         {
-            Log.Warning("StoreAddress: not opening the store page of '" + id + "': a package id is letters, digits, '.' and '_'");
+            Log.Warning("StoreAddress: not opening the store page of '" + LogText.Escape(id) + "': a package id is letters, digits, '.' and '_'");
             return false;
         }
         return Application.OpenURL(Web(id!));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumivale.Engine.Core;
 using Lumivale.Missions;
 using Lumivale.Shell;
 using OV;
@@ -40,7 +41,7 @@ internal static class TextDataCheck
         {
             if (!final.TryGetValue(key, out var entry))
             {
-                report.Warn($"{SystemManager.cTextsPath}: the game asks for text '{key}', which is in no text table.");
+                report.Warn($"{SystemManager.cTextsPath}: the game asks for text '{LogText.Escape(key)}', which is in no text table.");
                 continue;
             }
             var texts = languageTexts(entry.Text);
@@ -48,7 +49,7 @@ internal static class TextDataCheck
             {
                 if (texts[i].Length == 0)
                 {
-                    report.Warn($"{entry.Where}: text '{key}' has no {languages[i]} text.");
+                    report.Warn($"{entry.Where}: text '{LogText.Escape(key)}' has no {languages[i]} text.");
                 }
             }
         }
@@ -67,7 +68,7 @@ internal static class TextDataCheck
             var where = $"{path} row {r + 1}";
             if (rowOf.TryGetValue(key, out var earlier))
             {
-                report.Warn($"{where}: text '{key}' is in row {earlier} already; this row replaces it.");
+                report.Warn($"{where}: text '{LogText.Escape(key)}' is in row {earlier} already; this row replaces it.");
             }
             rowOf[key] = r + 1;
             final[key] = (where, text);
@@ -98,7 +99,7 @@ internal static class TextDataCheck
         }
         if (with.Count > 0 && without.Count > 0)
         {
-            report.Warn($"{where}: text '{key}' has line breaks in {string.Join(" and ", with)} but none in {string.Join(" and ", without)}.");
+            report.Warn($"{where}: text '{LogText.Escape(key)}' has line breaks in {string.Join(" and ", with)} but none in {string.Join(" and ", without)}.");
         }
     }
 
@@ -117,7 +118,7 @@ internal static class TextDataCheck
                 bool joined = mark is '.' or '!' or '?' ? char.IsUpper(next) || isHangul(next) : mark == ',' && char.IsLetter(next);
                 if (joined && char.IsLetter(value[i - 1]))
                 {
-                    report.Warn($"{where}: text '{key}' runs two sentences together in {language} ('{value[Math.Max(0, i - 6)..Math.Min(value.Length, i + 7)]}'); a line break in the cell may have been lost when it was saved.");
+                    report.Warn($"{where}: text '{LogText.Escape(key)}' runs two sentences together in {language} ('{LogText.Escape(value[Math.Max(0, i - 6)..Math.Min(value.Length, i + 7)])}'); a line break in the cell may have been lost when it was saved.");
                     break;
                 }
             }

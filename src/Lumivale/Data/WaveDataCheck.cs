@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumivale.Emission;
 using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
 
 namespace Lumivale.Data;
 
@@ -98,18 +99,18 @@ internal static class WaveDataCheck
         {
             if (!emitsBalls(groups) && Array.IndexOf(tutorialKeys, key) < 0)
             {
-                report.Warn($"{BallEmitterManager.cEmitInfosPath} row {manager.emitInfoRows[key]}: wave '{key}' emits no ball.");
+                report.Warn($"{BallEmitterManager.cEmitInfosPath} row {manager.emitInfoRows[key]}: wave '{LogText.Escape(key)}' emits no ball.");
             }
         }
         foreach (var key in tutorialKeys)
         {
             if (!manager.emitInfos.TryGetValue(key, out var groups))
             {
-                report.Fail($"{BallEmitterManager.cEmitInfosPath}: there is no tutorial wave '{key}', so the tutorial cannot be played.");
+                report.Fail($"{BallEmitterManager.cEmitInfosPath}: there is no tutorial wave '{LogText.Escape(key)}', so the tutorial cannot be played.");
             }
             else if (!emitsBalls(groups))
             {
-                report.Fail($"{BallEmitterManager.cEmitInfosPath} row {manager.emitInfoRows[key]}: tutorial wave '{key}' emits no ball, so the tutorial cannot be played.");
+                report.Fail($"{BallEmitterManager.cEmitInfosPath} row {manager.emitInfoRows[key]}: tutorial wave '{LogText.Escape(key)}' emits no ball, so the tutorial cannot be played.");
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using Lumivale.Field;
 
@@ -214,7 +215,7 @@ public static class BallEmitDataCheck
             {
                 if (!fieldNames.Contains(property.Name))
                 {
-                    problems.Add($"{asset.Path}: '{property.Name}' is no field of an emission record, so it is ignored.");
+                    problems.Add($"{asset.Path}: '{LogText.Escape(property.Name)}' is no field of an emission record, so it is ignored.");
                 }
             }
         }

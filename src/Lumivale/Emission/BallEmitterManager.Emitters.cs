@@ -169,7 +169,7 @@ public sealed partial class BallEmitterManager
             if (emitter == null)
             {
                 // The table reader already leaves such records out; this only guards records built elsewhere.
-                LogOnce.Error($"{BallEmitData.cFolder}/{group[i].Name}: emitType {(int)group[i].emitType} is no emitter; it is left out of the wave.");
+                LogOnce.Error($"{BallEmitData.cFolder}/{LogText.Escape(group[i].Name)}: emitType {(int)group[i].emitType} is no emitter; it is left out of the wave.");
                 continue;
             }
             emitter.StartEmit();

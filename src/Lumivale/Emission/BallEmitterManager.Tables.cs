@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
 using OV;
 
 namespace Lumivale.Emission;
@@ -46,7 +47,7 @@ public sealed partial class BallEmitterManager
             var key = cells[0];
             if (emitInfoRows.TryGetValue(key, out var earlier))
             {
-                reportProblem($"{cEmitInfosPath} row {r + 1}: wave '{key}' is in row {earlier} already; this row replaces it.");
+                reportProblem($"{cEmitInfosPath} row {r + 1}: wave '{LogText.Escape(key)}' is in row {earlier} already; this row replaces it.");
             }
             emitInfos[key] = readEmitData(cells[1], $"{cEmitInfosPath} row {r + 1}");
             emitInfoRows[key] = r + 1;
@@ -128,18 +129,18 @@ public sealed partial class BallEmitterManager
             }
             if (!SpreadsheetReader.TryParseInt(parts[0], out var first) || !SpreadsheetReader.TryParseInt(parts[1], out var last))
             {
-                reportProblem($"{cLevelInfosPath} row {level + 1}, data cell {c + 1}: the range '{cell}' needs a whole number on each side of '-'; reading stops here.");
+                reportProblem($"{cLevelInfosPath} row {level + 1}, data cell {c + 1}: the range '{LogText.Escape(cell)}' needs a whole number on each side of '-'; reading stops here.");
                 return false;
             }
             if (first > last)
             {
-                reportProblem($"{cLevelInfosPath} row {level + 1}, data cell {c + 1}: the range '{cell}' runs backwards, so it adds no wave key.");
+                reportProblem($"{cLevelInfosPath} row {level + 1}, data cell {c + 1}: the range '{LogText.Escape(cell)}' runs backwards, so it adds no wave key.");
                 continue;
             }
             // Counted in long so a range ending at the largest int still ends, and is not built at all when it is huge.
             if ((long)last - first + 1 > cMaxRangeKeys)
             {
-                reportProblem($"{cLevelInfosPath} row {level + 1}, data cell {c + 1}: the range '{cell}' stands for {(long)last - first + 1} wave keys, more than the {cMaxRangeKeys} a range may hold, so it adds none.");
+                reportProblem($"{cLevelInfosPath} row {level + 1}, data cell {c + 1}: the range '{LogText.Escape(cell)}' stands for {(long)last - first + 1} wave keys, more than the {cMaxRangeKeys} a range may hold, so it adds none.");
                 continue;
             }
             for (long k = first; k <= last; k++)
@@ -183,7 +184,7 @@ public sealed partial class BallEmitterManager
             keys.RemoveAll(k => !emitInfos.ContainsKey(k));
             var where = $"{cLevelInfosPath} row {level + 1}";
             reportProblem(unknown.Count == 1
-                ? $"{where}: wave key '{unknown[0]}' is not in {cEmitInfosPath}, so level {level} does not draw it."
+                ? $"{where}: wave key '{LogText.Escape(unknown[0])}' is not in {cEmitInfosPath}, so level {level} does not draw it."
                 : $"{where}: {unknown.Count} wave keys are not in {cEmitInfosPath}, so level {level} does not draw them: {nameKeys(unknown)}.");
         }
     }
@@ -192,22 +193,22 @@ public sealed partial class BallEmitterManager
     {
         if (keys.Count <= cKeysNamed + 1)
         {
-            return string.Join(", ", keys.Select(k => "'" + k + "'"));
+            return string.Join(", ", keys.Select(k => "'" + LogText.Escape(k) + "'"));
         }
-        return string.Join(", ", keys.Take(cKeysNamed).Select(k => "'" + k + "'")) + $", … '{keys[^1]}'";
+        return string.Join(", ", keys.Take(cKeysNamed).Select(k => "'" + LogText.Escape(k) + "'")) + $", … '{LogText.Escape(keys[^1])}'";
     }
 
     private void addEmitData(List<BallEmitData> group, string name, string where)
     {
         var data = findEmitData(name);
-        LogOnce.Assert(data != null, "Data " + name + "is not found!");
+        LogOnce.Assert(data != null, "Data " + LogText.Escape(name) + "is not found!");
         if (data == null)
         {
             var record = BallEmitData.cFolder + "/" + name;
             // A record that is there but unusable has already said why.
             reportProblem(Resources.Load<DataAsset>(record) == null
-                ? $"{where}: emission '{name}' is not found (there is no record {record}); it is left out of the wave."
-                : $"{where}: emission '{name}' is left out of the wave, as its record {record} cannot be used.");
+                ? $"{where}: emission '{LogText.Escape(name)}' is not found (there is no record {LogText.Escape(record)}); it is left out of the wave."
+                : $"{where}: emission '{LogText.Escape(name)}' is left out of the wave, as its record {LogText.Escape(record)} cannot be used.");
             return;
         }
         group.Add(data);

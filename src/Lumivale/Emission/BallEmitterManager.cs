@@ -51,7 +51,7 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         var key = (cTutorialEmitInfoIndex + index).ToString(CultureInfo.InvariantCulture);
         if (!copyToEmitDatas(key))
         {
-            LogOnce.Error($"{cEmitInfosPath}: there is no tutorial wave '{key}', so no wave is played.");
+            LogOnce.Error($"{cEmitInfosPath}: there is no tutorial wave '{LogText.Escape(key)}', so no wave is played.");
         }
         startWave();
     }
@@ -112,7 +112,7 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         var key = keys[SharedRandom.Range(0, keys.Count)];
         if (!copyToEmitDatas(key))
         {
-            LogOnce.Error($"{cLevelInfosPath} row {level + 1}: level {level} drew wave '{key}', which {cEmitInfosPath} does not have, so no wave is played.");
+            LogOnce.Error($"{cLevelInfosPath} row {level + 1}: level {level} drew wave '{LogText.Escape(key)}', which {cEmitInfosPath} does not have, so no wave is played.");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumivale.Engine.Core;
 using Lumivale.Field;
 
 namespace Lumivale.Emission;
@@ -111,7 +112,7 @@ public sealed class CircleBallEmitter : BallEmitterBase
         // Tested before the message is put together: every circle comes through here.
         if (allowed.Count < numNormal)
         {
-            OV.LogOnce.Assert(false, "The circle has too few slots for its normal balls. " + Name);
+            OV.LogOnce.Assert(false, "The circle has too few slots for its normal balls. " + LogText.Escape(Name));
         }
         isNormal.Clear();
         for (var i = 0; i < n; i++)

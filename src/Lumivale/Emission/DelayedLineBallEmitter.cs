@@ -1,3 +1,5 @@
+using Lumivale.Engine.Core;
+
 namespace Lumivale.Emission;
 
 /// <summary>A line announced ball by ball, half a second apart, from one end of the side (the far one when reversed).</summary>
@@ -42,7 +44,7 @@ public class DelayedLineBallEmitter : LineBallEmitter
         var n = getBirthNum(s, r);
         if (n < numNormal)
         {
-            OV.LogOnce.Assert(false, "The line is too short for its normal balls. " + Name);
+            OV.LogOnce.Assert(false, "The line is too short for its normal balls. " + LogText.Escape(Name));
         }
         makeColorList(colors, n, numNormal);
         for (var i = 0; i < n; i++)

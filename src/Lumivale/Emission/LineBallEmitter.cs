@@ -21,7 +21,7 @@ public class LineBallEmitter : BallEmitterBase
         lineInterval = SharedRandom.Range(emitData.minLineInterval, emitData.maxLineInterval);
         if (lineInterval == 0f)
         {
-            OV.LogOnce.Assert(false, "lineInterval is 0. " + Name);
+            OV.LogOnce.Assert(false, "lineInterval is 0. " + LogText.Escape(Name));
         }
         startEmitLine();
     }
@@ -45,7 +45,7 @@ public class LineBallEmitter : BallEmitterBase
         var n = getBirthNum(s, r);
         if (n < numNormal)
         {
-            OV.LogOnce.Assert(false, "The line is too short for its normal balls. " + Name);
+            OV.LogOnce.Assert(false, "The line is too short for its normal balls. " + LogText.Escape(Name));
         }
         makeColorList(colors, n, numNormal);
         for (var i = 0; i < n; i++)

@@ -23,7 +23,7 @@ public static class LanguageSetting
         int i = Array.IndexOf(codes, stored);
         if (i < 0)
         {
-            LogOnce.Warning($"{PrefKeys.Language}: '{stored}' is not one of {string.Join(", ", codes)}; the system's language is used.");
+            LogOnce.Warning($"{PrefKeys.Language}: '{LogText.Escape(stored)}' is not one of {string.Join(", ", codes)}; the system's language is used.");
             return ELanguageChoice.system;
         }
         return (ELanguageChoice)i;

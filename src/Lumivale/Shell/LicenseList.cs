@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
 using OV;
 
 namespace Lumivale.Shell;
@@ -44,7 +45,7 @@ public static class LicenseList
                 var body = resource.Length > 0 ? Resources.Load<TextAsset>(resource) : null;
                 if (component.Length == 0 || body == null)
                 {
-                    LogOnce.Error($"{cIndexPath}: the entry '{component}' has no readable text at '{resource}'; it is left out.");
+                    LogOnce.Error($"{cIndexPath}: the entry '{LogText.Escape(component)}' has no readable text at '{LogText.Escape(resource)}'; it is left out.");
                     continue;
                 }
                 result.Add(new LicenseEntry(component, license, body.Text.TrimEnd()));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Lumivale.Engine.Content;
+using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
 using OV;
 
@@ -119,7 +120,7 @@ public sealed class SkinData
                 int index = fieldIndex(property.Name);
                 if (index < 0)
                 {
-                    problem($"{asset.Path}: '{property.Name}' is no field of a skin record, so it is ignored.");
+                    problem($"{asset.Path}: '{LogText.Escape(property.Name)}' is no field of a skin record, so it is ignored.");
                     continue;
                 }
                 seen[index] = true;
@@ -236,7 +237,8 @@ public sealed class SkinData
 
     private static string describe(JsonElement e)
     {
+        // As written, which may span lines (an object, a list): escaped, so the line stays one line.
         var raw = e.GetRawText();
-        return raw.Length > 40 ? raw[..40] + "…" : raw;
+        return LogText.Escape(raw.Length > 40 ? raw[..40] + "…" : raw);
     }
 }

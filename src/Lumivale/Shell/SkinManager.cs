@@ -178,7 +178,7 @@ public sealed class SkinManager : SingletonComponent<SkinManager>
         var shader = Resources.Load<Shader>(cMaterialFolder + name);
         if (shader == null)
         {
-            LogOnce.Warning($"Skins: there is no field shader '{name}', so its skins draw the field with {SkinData.cDefaultMaterialName}.");
+            LogOnce.Warning($"Skins: there is no field shader '{LogText.Escape(name)}', so its skins draw the field with {SkinData.cDefaultMaterialName}.");
             shader = Resources.Load<Shader>(cMaterialFolder + SkinData.cDefaultMaterialName);
         }
         var material = current != null ? new Material(current) { Shader = shader } : new Material(shader);

@@ -154,6 +154,20 @@ public sealed class ResourcesTests : IDisposable
         Assert.Throws<ArgumentException>(() => Resources.Register(path, new Shader(path)));
     }
 
+    // Paths are made from data (a skin's material name, say), so a path of any text is told on one short line.
+    [Theory]
+    [InlineData("")]
+    [InlineData("\nerror: forged\0")]
+    public void Load_PathFromBadData_IsToldOnOneShortLine(string tail)
+    {
+        var path = "Materials/" + new string('M', 1 << 20) + tail;
+
+        Assert.Null(Resources.Load<TextAsset>(path));
+
+        var line = Assert.Single(_root.LinesAbout("MMMM"));
+        Assert.Matches(@"^[^\p{Cc}]{1,300}$", line.Text);
+    }
+
     private sealed record Shader(string Source);
 
     private sealed record Sprite(string Name);

@@ -227,6 +227,54 @@ public sealed class PreferenceStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void SaveJustUnderTheLimit_IsWrittenSoThatItReadsBack()
+    {
+        // Compact, this save fits the 1 MiB a file may be; laid out for reading, it would not.
+        var entries = Enumerable.Range(0, 4000).Select(i => $"\"pad{i:0000}\":\"{new string('x', 248)}\"");
+        var compact = "{\"format\":1,\"int\":{\"lives\":3},\"string\":{" + string.Join(",", entries) + "}}";
+        Assert.InRange(compact.Length, 1_040_000, 1 << 20);
+        _temp.Write(_temp.MainPath, compact);
+        var store = _temp.Open();
+        Assert.Equal(3, store.GetInt("lives"));
+
+        store.SetInt("lives", 4);
+        store.Save();
+
+        Assert.InRange(new FileInfo(_temp.MainPath).Length, 1, 1 << 20);
+        var reloaded = _temp.Open();
+        Assert.Equal(4, reloaded.GetInt("lives"));
+        Assert.Equal(new string('x', 248), reloaded.GetString("pad3999"));
+        Assert.Empty(_temp.Lines);
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void SaveOverTheLimit_IsNotWritten_TheLastGoodFileStays_AndSavingResumesWhenItFitsAgain()
+    {
+        var store = _temp.Open();
+        store.SetInt("lives", 3);
+        store.Save();
+        store.SetInt("lives", 4);
+        store.SetString("pad", new string('x', 1 << 20));
+
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains("MiB", store.SaveProblem);
+        var line = Assert.Single(_temp.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Equal(3, OnDisk("lives"));
+        store.Save();
+        Assert.Single(_temp.Lines);
+
+        store.DeleteKey("pad");
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(4, OnDisk("lives"));
+    }
+
+    [Fact]
     public void DeleteAll_ThenSaveAndReload_GivesAnEmptyStore()
     {
         var store = _temp.Open();

@@ -171,6 +171,54 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
     }
 
+    // A best score filed as text or as a fraction is damage, not a setting of another type: said once, and the backup's
+    // value taken, and the backup kept from being pushed out by the saves that follow.
+    [Theory]
+    [InlineData("string", "\"730\"", true, 500)]
+    [InlineData("float", "730.0", true, 500)]
+    [InlineData("float", "730.5", true, 500)]
+    [InlineData("string", "\"730\"", false, -1)]
+    public void Load_KeyUnderAnotherTypesSection_IsDamage_TakenFromTheBackup_WhichSavesDoNotPushOut(
+        string section, string stored, bool inBackup, int expected)
+    {
+        var kinds = new Dictionary<string, PreferenceKind> { ["best"] = PreferenceKind.Int, ["lives"] = PreferenceKind.Int };
+        WriteBackup(inBackup ? "\"best\": 500, \"lives\": 2" : "\"lives\": 2");
+        var backup = File.ReadAllText(_temp.BackupPath);
+        _temp.Write(_temp.MainPath, $"{{\"format\": 1, \"int\": {{\"lives\": 3}}, \"{section}\": {{\"best\": {stored}}}}}");
+
+        var store = _temp.Open(kinds);
+
+        Assert.Equal(expected, store.GetInt("best", -1));
+        Assert.Equal(3, store.GetInt("lives"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains($"\"best\" in \"{section}\"", line.Text);
+        Assert.Contains(_temp.MainPath, line.Text);
+        store.SetInt("lives", 4);
+        store.Save();
+        Assert.Equal(backup, File.ReadAllText(_temp.BackupPath));
+        store.SetInt("lives", 5);
+        store.Save();
+        Assert.Equal(expected, new PreferenceStore(_temp.Folder, PreferenceStore.DefaultFileName + ".bak").GetInt("best", -1));
+        var reloaded = _temp.Open(kinds);
+        Assert.Equal(expected, reloaded.GetInt("best", -1));
+        Assert.Equal(5, reloaded.GetInt("lives"));
+        Assert.Single(_temp.Lines);
+    }
+
+    [Fact]
+    public void Load_BadEntryUnderAHugeKey_IsToldOnOneShortLine()
+    {
+        var key = new string('k', 1 << 19) + "\nerror: forged";
+        _temp.Write(_temp.MainPath, $"{{\"format\": 1, \"int\": {{\"{key.Replace("\n", "\\n")}\": \"seven\", \"lives\": 3}}}}");
+
+        var store = _temp.Open();
+
+        Assert.Equal(3, store.GetInt("lives"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Matches(@"^[^\p{Cc}]{1,600}$", line.Text);
+    }
+
     [Fact]
     public void Load_QuotedFloat_ReadsAsTheNumber()
     {

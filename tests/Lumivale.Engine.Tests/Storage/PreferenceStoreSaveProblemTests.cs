@@ -37,6 +37,37 @@ public sealed class PreferenceStoreSaveProblemTests : IDisposable
     }
 
     [Fact]
+    public void BackupNameTakenByAFolder_SavesWithoutTheBackup_AndSaysSoOnce()
+    {
+        var store = _temp.Open();
+        store.SetInt("lives", 3);
+        store.Save();
+        Directory.CreateDirectory(_temp.BackupPath);
+
+        store.SetInt("lives", 4);
+        store.Save();
+        store.SetInt("lives", 5);
+        store.Tick(10);
+        store.WaitForWrite();
+
+        Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(5, _temp.Open().GetInt("lives"));
+        var line = Assert.Single(_temp.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains($"{_temp.BackupPath} is a folder", line.Text);
+        Assert.True(Directory.Exists(_temp.BackupPath));
+        Assert.False(File.Exists(_temp.TempPath));
+
+        // Once the folder goes, the previous copy is kept again, and nothing more is said.
+        Directory.Delete(_temp.BackupPath);
+        store.SetInt("lives", 6);
+        store.Save();
+        Assert.Equal(5, new PreferenceStore(_temp.Folder, PreferenceStore.DefaultFileName + ".bak").GetInt("lives"));
+        Assert.Single(_temp.Lines);
+    }
+
+    [Fact]
     public void DataFolderUnderAFile_ReportsOnce_ThenOnceMoreWhenSavingWorksAgain()
     {
         var blocker = Path.Combine(_temp.Folder, "somefile");

@@ -34,7 +34,8 @@ internal sealed class TempPrefsFolder : IDisposable
 
     public IReadOnlyList<(LogLevel Level, string Text)> Lines => _lines.ToArray();
 
-    public PreferenceStore Open() => new(Folder, PreferenceStore.DefaultFileName, () => Now);
+    public PreferenceStore Open(IReadOnlyDictionary<string, PreferenceKind>? keyKinds = null) =>
+        new(Folder, PreferenceStore.DefaultFileName, () => Now, keyKinds);
 
     public void Write(string path, string text) => File.WriteAllText(path, text);
 

@@ -110,6 +110,24 @@ public class BallEmitterManagerTablesTests
     }
 
     [Fact]
+    public void NamesAndKeysOfAnyText_AreToldOnShortLines()
+    {
+        var text = new string('n', 1 << 20) + "&#10;error: forged";
+        using var tables = new EmissionTables()
+            .Records("A")
+            .Table("emitInfos", Workbook.Rows(["1", "A," + text], [text, "A"], [text, "A"]))
+            .Table("levelInfos", Workbook.Rows(["1", text]));
+        var manager = new BallEmitterManager();
+
+        manager.readEmitInfos();
+        manager.readLevelInfos();
+        manager.dropUnknownWaveKeys();
+
+        Assert.True(tables.Lines.Count >= 3);
+        Assert.All(tables.Lines, l => Assert.Matches(@"^[^\p{Cc}]{1,300}$", l.Text));
+    }
+
+    [Fact]
     public void ReadEmitInfos_ShortRowsAreSkippedAndALaterKeyReplacesAnEarlierOne()
     {
         using var tables = new EmissionTables()

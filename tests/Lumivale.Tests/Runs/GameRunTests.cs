@@ -40,6 +40,37 @@ public sealed class GameRunTests : IDisposable
         Assert.True(saved.RootElement.GetProperty("int").TryGetProperty("orvane_lmv_CumulativePoints", out _));
     }
 
+    [Fact]
+    public void SecondGameOnTheSameSave_IsRefusedWithOneLine_AndAKilledGameNeverBlocksTheNext()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+        var data = Path.Combine(folder, "data");
+        var prefs = Path.Combine(data, "prefs.json");
+        using var first = GameProcess.Start(["--headless", "--autoplay", "--seed", "1", "--data-dir", data]);
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.True(File.Exists(prefs), "the first game never saved");
+
+        var second = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+
+        Assert.Equal(1, second.Code);
+        Assert.Equal("", second.Out);
+        var line = Assert.Single(second.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line);
+        Assert.Contains(data, line);
+
+        first.Signal(9);
+        first.WaitForExit();
+        var third = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+        Assert.True(third.Code == 0, third.Err);
+    }
+
     [Theory]
     [InlineData("--headless --autoplay --frames 300")]
     [InlineData("--headless --scene sandbox --autoplay --frames 300")]
@@ -95,6 +126,28 @@ public sealed class GameRunTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}: {err} {output}");
         Assert.Equal(before, FolderContents(data));
+    }
+
+    [Theory]
+    [InlineData("string", "\"730\"")]
+    [InlineData("float", "730.5")]
+    public void BestScoreFiledUnderAnotherType_IsToldOnce_AndTheBackupsScoreIsKept(string section, string stored)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        const string key = "orvane_lmv_BestScore";
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            $"{{\"format\": 1, \"int\": {{\"orvane_lmv_WalletPoints\": 40}}, \"{section}\": {{\"{key}\": {stored}}}}}");
+        File.WriteAllText(Path.Combine(data, "prefs.json.bak"),
+            $"{{\"format\": 1, \"int\": {{\"{key}\": 500, \"orvane_lmv_WalletPoints\": 30}}}}");
+
+        var (code, output, err) = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+
+        Assert.True(code == 0, err);
+        Assert.Contains(" wallet=40 ", output);
+        Assert.Single(err.Split('\n'), l => l.Contains(key, StringComparison.Ordinal));
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(500, saved.RootElement.GetProperty("int").GetProperty(key).GetInt32());
     }
 
     [Fact]

@@ -107,6 +107,20 @@ public sealed class ConfigureScreenTests
         Preferences.DeleteKey(PrefKeys.Language);
     }
 
+
+    [Fact]
+    public void StoredLanguageOfAnyText_IsToldOnOneShortLine()
+    {
+        using var log = new TextTableScope();
+        Preferences.SetString(PrefKeys.Language, new string('x', 10_000) + "\nerror: forged\0");
+
+        Assert.Equal(ELanguageChoice.system, LanguageSetting.Read());
+
+        var line = Assert.Single(log.Lines, l => l.Text.Contains(PrefKeys.Language, StringComparison.Ordinal));
+        Assert.Matches(@"^[^\p{Cc}]{1,300}$", line.Text);
+        Preferences.DeleteKey(PrefKeys.Language);
+    }
+
     [Fact]
     public void LicensePage_HoldsEveryListedText_AndTheWheelAndKeysScrollItWithinItsEnds()
     {

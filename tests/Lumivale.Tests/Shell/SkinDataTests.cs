@@ -60,6 +60,21 @@ public sealed class SkinDataTests
     }
 
     [Theory]
+    [InlineData("\"{0}\": 1,")]
+    [InlineData("\"enemyColor\": {{\n\"{0}\": 1}},")]
+    public void BadFieldOfAnyText_IsToldOnOneShortLine(string bad)
+    {
+        var text = new string('g', 1 << 20) + "\\nerror: forged\\u0000";
+        var json = Good.Replace("\"enemyColor\": [0.1, 0.2, 0.3, 1.0],", string.Format(bad, text), StringComparison.Ordinal);
+        var problems = new List<string>();
+
+        SkinData.Read(new DataAsset("SkinData/Test", json), "Test", SkinData.BuiltIn(), problems.Add);
+
+        Assert.NotEmpty(problems);
+        Assert.All(problems, p => Assert.Matches(@"^[^\p{Cc}]{1,300}$", p));
+    }
+
+    [Theory]
     [InlineData("{ \"playerColor\": [1, 1")]
     [InlineData("[1, 2, 3]")]
     public void RecordThatIsNoObject_IsToldOnce_AndIsTheDefaultSkin(string json)

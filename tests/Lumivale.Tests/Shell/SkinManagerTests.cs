@@ -180,6 +180,23 @@ public sealed class SkinManagerTests
         }
     }
 
+    [Fact]
+    public void MaterialNameOfAnyText_IsToldOnShortLines()
+    {
+        using var debug = new DebugScope(developmentBuild: false);
+        using var p = withField(out var quad);
+        var name = new string('M', 1 << 20) + "\nerror: forged\0";
+        using (registered("SkinData/TestHugeMaterial", new DataAsset("SkinData/TestHugeMaterial",
+            "{ \"materialName\": \"" + name.Replace("\n", "\\n").Replace("\0", "\\u0000") + "\" }")))
+        {
+            p.Skins.ApplySkin("TestHugeMaterial");
+        }
+
+        Assert.NotNull(quad.Material);
+        Assert.NotEmpty(debug.Lines);
+        Assert.All(debug.Lines, l => Assert.Matches(@"^[^\p{Cc}]{1,300}$", l.Text));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -82,6 +82,17 @@ public sealed class TranslateManagerTests
         Assert.Single(scope.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'9998'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void GetText_KeyOfAnyText_IsToldOnOneShortLine()
+    {
+        using var scope = new TextTableScope();
+
+        scope.Manager.GetText(new string('9', 1 << 20) + "\nerror: forged\0");
+
+        var line = Assert.Single(scope.Lines);
+        Assert.Matches(@"^[^\p{Cc}]{1,300}$", line.Text);
+    }
+
     [Theory]
     [InlineData("$$1200", "Bonus +150")]
     [InlineData("$1200", "$1200")]
