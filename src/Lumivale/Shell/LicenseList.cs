@@ -47,7 +47,7 @@ public static class LicenseList
                     LogOnce.Error($"{cIndexPath}: the entry '{component}' has no readable text at '{resource}'; it is left out.");
                     continue;
                 }
-                result.Add(new LicenseEntry(component, license, body.Text.TrimEnd()));
+                result.Add(new LicenseEntry(component, license, body.Text.TrimEnd(), resource));
             }
         }
         catch (JsonException ex)
