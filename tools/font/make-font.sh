@@ -152,6 +152,8 @@ PY
 mkdir -p "$out_dir"
 mv "$work/LumivaleSans.otf" "$out_font"
 mv "$work/LICENSE-OFL.txt" "$out_licence"
+# The licence page shows it too: the rows of dashes round its title go, as the other licences' banners do.
+"${py[@]}" "$root/tools/licenses/clean-licence.py" "$out_licence"
 size=$(wc -c <"$out_font")
 echo "make-font: wrote ${out_font#"$root"/} ($size bytes, $(( (size + 1023) / 1024 )) KB)"
 echo "make-font: wrote ${out_licence#"$root"/}"

@@ -11,6 +11,9 @@
 # Raylib-cs and the raylib library inside it carry no licence file in the package either; their
 # files here (raylib-cs.txt, raylib.txt) are the LICENSE files of the two projects' repositories,
 # kept as committed, and the font's licence is written by tools/font/make-font.sh.
+#
+# Every text then goes through clean-licence.py: the comment markers, banner rows and section markers
+# the notices files carry from their source trees go, the licences' own words stay.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -65,3 +68,7 @@ echo "gather-licenses: wrote aether-physics2d.txt"
 for f in raylib-cs.txt raylib.txt; do
   [[ -f "$out/$f" ]] || die "$out/$f is missing: it is committed, restore it from the repository"
 done
+
+# Debian's own python, as tools/font does; the cleaner needs nothing beyond its standard library.
+/usr/bin/python3 -I "$here/clean-licence.py" "$out"/*.txt
+echo "gather-licenses: cleaned $(cd "$out" && echo *.txt)"

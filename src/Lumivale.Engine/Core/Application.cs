@@ -31,8 +31,14 @@ public static class Application
     /// <summary>Name of the quality setting shown by the performance overlay.</summary>
     public static string QualityLevel { get; set; } = "Default";
 
-    /// <summary>Replaces the system browser launcher (tests).</summary>
-    public static Func<string, bool>? UrlOpener { get; set; }
+    /// <summary>
+    /// Replaces the desktop's opener (tests): it is handed each opening to answer, at once or later and from any
+    /// thread, as the real opener's process does when it ends.
+    /// </summary>
+    public static Action<UrlOpening>? UrlOpener { get; set; }
+
+    /// <summary>The program that opens addresses on this desktop; a test may point it at another.</summary>
+    internal static string OpenerProgram { get; set; } = defaultOpenerProgram();
 
     /// <summary>Replaces the network check (tests, offline runs).</summary>
     public static Func<NetworkReachability>? ReachabilityProbe { get; set; }
@@ -61,39 +67,42 @@ public static class Application
 
     /// <summary>
     /// Opens a web address in the user's browser. Only absolute http, https and mailto addresses are passed on,
-    /// as one argument to the desktop's opener; nothing goes through a shell.
+    /// as one argument to the desktop's opener; nothing goes through a shell. The opening answers at once when
+    /// the address is refused or the opener cannot start, and when the opener ends otherwise: a desktop with no
+    /// browser says so only then, with a failing exit code.
     /// </summary>
-    public static bool OpenURL(string url)
+    public static UrlOpening OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
             Log.Warning($"Not opening '{LogText.Escape(url)}': only http, https and mailto addresses are opened.");
-            return false;
+            var refused = new UrlOpening(url);
+            refused.Fail("only http, https and mailto addresses are opened");
+            return refused;
         }
+        var address = new UrlOpening(uri.AbsoluteUri);
         if (UrlOpener != null)
         {
-            return UrlOpener(uri.AbsoluteUri);
+            UrlOpener(address);
+            return address;
         }
-        try
+        var psi = new ProcessStartInfo(OpenerProgram)
         {
-            var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32") : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
-            if (OperatingSystem.IsWindows())
-            {
-                psi.ArgumentList.Add("url.dll,FileProtocolHandler");
-            }
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            psi.UseShellExecute = false;
-            psi.RedirectStandardOutput = true;
-            psi.RedirectStandardError = true;
-            using var p = Process.Start(psi);
-            return p != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (OperatingSystem.IsWindows())
         {
-            Log.Warning($"Could not open '{LogText.Escape(uri.AbsoluteUri)}': {e.Message}");
-            return false;
+            psi.ArgumentList.Add("url.dll,FileProtocolHandler");
         }
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        address.Run(psi);
+        return address;
     }
+
+    private static string defaultOpenerProgram() =>
+        OperatingSystem.IsWindows() ? "rundll32" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     internal static void Reset()
     {
@@ -102,5 +111,6 @@ public static class Application
         TargetFrameRate = 30;
         // A test's stand-in opener never outlives its test: the next one would open a real browser or nothing.
         UrlOpener = null;
+        OpenerProgram = defaultOpenerProgram();
     }
 }

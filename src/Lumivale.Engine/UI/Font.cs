@@ -32,7 +32,10 @@ public sealed class Font
     /// <summary>The characters to bake; whoever loads the font fills it in before the font is first drawn.</summary>
     public IReadOnlyCollection<int> Codepoints => codepoints;
 
-    /// <summary>Glyph sizes for layout, once a backend has baked the font (or a test stood some in); null before.</summary>
+    /// <summary>
+    /// Glyph sizes for layout, once a backend has baked the font; null before, and always without a window unless
+    /// stood in (a <see cref="FontFileMetrics"/> lets a test lay texts out as a window would).
+    /// </summary>
     public IGlyphMetrics? Metrics
     {
         get
@@ -43,7 +46,7 @@ public sealed class Font
             }
             return metrics;
         }
-        internal set => metrics = value;
+        set => metrics = value;
     }
 
     /// <summary>The backend's baker; null when headless, so texts measure nothing.</summary>

@@ -27,6 +27,31 @@ public static class FontCharacterMap
     /// <exception cref="ArgumentOutOfRangeException">The file has no face <paramref name="faceIndex"/>.</exception>
     public static int[] Read(ReadOnlySpan<byte> fontFile, int faceIndex = 0)
     {
+        var found = ReadPairs(fontFile, faceIndex);
+        var codepoints = new int[found.Count];
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            codepoints[i] = found[i].Codepoint;
+        }
+        return codepoints;
+    }
+
+    /// <summary>The glyph each code point of <see cref="Read"/> maps to, for reading the glyphs' own tables.</summary>
+    /// <exception cref="InvalidDataException">The file is truncated, malformed or has no Unicode character map.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The file has no face <paramref name="faceIndex"/>.</exception>
+    public static Dictionary<int, int> ReadGlyphIds(ReadOnlySpan<byte> fontFile, int faceIndex = 0)
+    {
+        var found = ReadPairs(fontFile, faceIndex);
+        var glyphs = new Dictionary<int, int>(found.Count);
+        foreach (var (codepoint, glyph) in found)
+        {
+            glyphs[codepoint] = glyph;
+        }
+        return glyphs;
+    }
+
+    private static List<(int Codepoint, int Glyph)> ReadPairs(ReadOnlySpan<byte> fontFile, int faceIndex)
+    {
         ArgumentOutOfRangeException.ThrowIfNegative(faceIndex);
         long face = FaceOffset(fontFile, faceIndex);
         if (!TryFindTable(fontFile, face, TagCmap, "the 'cmap' table", out var cmap))
@@ -37,7 +62,7 @@ public static class FontCharacterMap
         int glyphCount = TryFindTable(fontFile, face, TagMaxp, "the 'maxp' table", out var maxp) ? U16(maxp, 4, "the 'maxp' table") : 0x10000;
 
         var subtable = BestSubtable(cmap, out int format);
-        var found = new List<int>();
+        var found = new List<(int, int)>();
         switch (format)
         {
             case 4:
@@ -51,7 +76,7 @@ public static class FontCharacterMap
                 break;
         }
         // Every reader rejects unordered or overlapping ranges, so the list is already sorted and distinct.
-        return found.ToArray();
+        return found;
     }
 
     /// <summary>The code points as one string (surrogate pairs above U+FFFF), ready for <see cref="Font.AddCodepoints(string)"/>.</summary>
@@ -74,7 +99,7 @@ public static class FontCharacterMap
         return text.ToString();
     }
 
-    private static long FaceOffset(ReadOnlySpan<byte> file, int faceIndex)
+    internal static long FaceOffset(ReadOnlySpan<byte> file, int faceIndex)
     {
         long face = 0;
         uint tag = U32(file, 0, "the file header");
@@ -104,7 +129,7 @@ public static class FontCharacterMap
         return face;
     }
 
-    private static bool TryFindTable(ReadOnlySpan<byte> file, long face, uint tag, string name, out ReadOnlySpan<byte> table)
+    internal static bool TryFindTable(ReadOnlySpan<byte> file, long face, uint tag, string name, out ReadOnlySpan<byte> table)
     {
         int count = U16(file, face + 4, "the table directory");
         var records = Slice(file, face + 12, 16L * count, "the table directory");
@@ -168,7 +193,7 @@ public static class FontCharacterMap
         _ => -1,
     };
 
-    private static void ReadFormat4(ReadOnlySpan<byte> subtable, int glyphCount, List<int> found)
+    private static void ReadFormat4(ReadOnlySpan<byte> subtable, int glyphCount, List<(int, int)> found)
     {
         var table = Slice(subtable, 0, U16(subtable, 2, "the format 4 header"), "the format 4 subtable");
         int segments = U16(table, 6, "the format 4 header") / 2;
@@ -211,7 +236,7 @@ public static class FontCharacterMap
         }
     }
 
-    private static void ReadFormat6(ReadOnlySpan<byte> subtable, int glyphCount, List<int> found)
+    private static void ReadFormat6(ReadOnlySpan<byte> subtable, int glyphCount, List<(int, int)> found)
     {
         var table = Slice(subtable, 0, U16(subtable, 2, "the format 6 header"), "the format 6 subtable");
         int first = U16(table, 6, "the format 6 header");
@@ -227,7 +252,7 @@ public static class FontCharacterMap
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> subtable, int glyphCount, List<int> found)
+    private static void ReadFormat12(ReadOnlySpan<byte> subtable, int glyphCount, List<(int, int)> found)
     {
         var table = Slice(subtable, 0, U32(subtable, 4, "the format 12 header"), "the format 12 subtable");
         uint count = U32(table, 12, "the format 12 header");
@@ -258,16 +283,16 @@ public static class FontCharacterMap
         }
     }
 
-    private static void Add(List<int> found, int codepoint, int glyph, int glyphCount)
+    private static void Add(List<(int, int)> found, int codepoint, int glyph, int glyphCount)
     {
         // Glyph 0 is the "missing" box; surrogate halves are not characters and could not go into a string alone.
         if (glyph != 0 && glyph < glyphCount && !char.IsSurrogate((char)codepoint))
         {
-            found.Add(codepoint);
+            found.Add((codepoint, glyph));
         }
     }
 
-    private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> data, long offset, long length, string what)
+    internal static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> data, long offset, long length, string what)
     {
         if (offset < 0 || length < 0 || offset > data.Length || length > data.Length - offset)
         {
@@ -276,7 +301,7 @@ public static class FontCharacterMap
         return data.Slice((int)offset, (int)length);
     }
 
-    private static ushort U16(ReadOnlySpan<byte> data, long offset, string what) =>
+    internal static ushort U16(ReadOnlySpan<byte> data, long offset, string what) =>
         BinaryPrimitives.ReadUInt16BigEndian(Slice(data, offset, 2, what));
 
     private static uint U32(ReadOnlySpan<byte> data, long offset, string what) =>

@@ -12,6 +12,9 @@ public sealed class CommonDialogManager : SingletonComponent<CommonDialogManager
     public SlideInSceneObjController? sceneObj;
     public Text? text;
 
+    /// <summary>A smaller line under the message, such as an address to type in; empty unless a notice sets it.</summary>
+    public Text? detailText;
+
     /// <summary>Played when the dialog opens and when it closes; empty for silence.</summary>
     public string seName = "";
 
@@ -24,18 +27,32 @@ public sealed class CommonDialogManager : SingletonComponent<CommonDialogManager
     public Action? exitCompleteCallback;
 
     private bool isFirstEnable = true;
+    private bool isOpen;
 
     // Made once: the panel takes a callback of its own type for every close.
     private CompleteCallback? onExitComplete;
 
-    /// <summary>Sets the message and the yes-action (none allowed); the exit action is left as it is.</summary>
+    /// <summary>True from an opening until the close is asked: a message, question or wait is up for the player.</summary>
+    public bool IsOpen => isOpen;
+
+    /// <summary>Sets the message and the yes-action (none allowed), with no line under it; the exit action is left as it is.</summary>
     public void SetDialog(string message, Action? yes_button_action)
     {
         if (text != null)
         {
             text.Value = message;
         }
+        SetDetail("");
         yesButtonCallback = yes_button_action;
+    }
+
+    /// <summary>The line under the message, after <see cref="SetDialog"/>: shown whole, on its own, as small as it must be.</summary>
+    public void SetDetail(string detail)
+    {
+        if (detailText != null)
+        {
+            detailText.Value = detail;
+        }
     }
 
     public void EnterYesNoDialog(bool is_enable_se)
@@ -72,6 +89,7 @@ public sealed class CommonDialogManager : SingletonComponent<CommonDialogManager
     /// <summary>Slides the dialog out; once it is out, the exit action runs once and is forgotten.</summary>
     public void ExitDialog(bool is_enable_se)
     {
+        isOpen = false;
         playSe(is_enable_se);
         if (sceneObj == null)
         {
@@ -99,6 +117,7 @@ public sealed class CommonDialogManager : SingletonComponent<CommonDialogManager
 
     private void enterDialog(bool is_enable_se)
     {
+        isOpen = true;
         playSe(is_enable_se);
         if (sceneObj == null)
         {

@@ -36,7 +36,10 @@ public sealed class ScrollTextView : Component, IBeginDragHandler, IDragHandler,
     /// <summary>Keys and the wheel scroll the view only while this is set: while its page is the one in front.</summary>
     public bool acceptsInput;
 
+    private static readonly char[] itemMarkEnds = ['.', ')'];
+
     private readonly List<string> lines = new();
+    private readonly List<string> broken = new();
     private readonly List<bool> headings = new();
     private float offset;
     private bool dirty = true;
@@ -78,21 +81,37 @@ public sealed class ScrollTextView : Component, IBeginDragHandler, IDragHandler,
         dirty = true;
     }
 
-    /// <summary>Adds <paramref name="text"/> broken into lines the way <paramref name="measure"/> lays it out.</summary>
+    /// <summary>
+    /// Adds <paramref name="text"/> broken into lines the way <paramref name="measure"/> lays it out. A plain-text
+    /// licence is wrapped by hand; its lines stay as written while they fit. One too long for the view breaks at a
+    /// word, and what spills over starts the next line of its paragraph instead of standing alone on a line of
+    /// its own; at a paragraph's end it takes its own line, indented like the line it came from.
+    /// </summary>
     /// <param name="measure">A wrapping label as wide as the rows, used only to find where lines break.</param>
     public void AddText(string text, Text measure, bool heading = false)
     {
         int from = lines.Count;
-        // Paragraph by paragraph: a short layout each, where the whole text at once would lay out every glyph.
-        foreach (var paragraph in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        var source = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        string spill = "";
+        for (int i = 0; i < source.Length; i++)
         {
-            if (paragraph.Length == 0)
+            string line = source[i];
+            if (spill.Length > 0)
+            {
+                line = indentOf(line) + spill + " " + line.TrimStart();
+                spill = "";
+            }
+            if (line.Length == 0)
             {
                 lines.Add("");
                 continue;
             }
-            measure.Value = paragraph;
-            measure.GetLineTexts(lines);
+            bool continues = i + 1 < source.Length && isContinuation(source[i + 1], line);
+            spill = addWrapped(line, measure, continues);
+        }
+        if (spill.Length > 0)
+        {
+            addWrapped(spill, measure, false);
         }
         for (int i = from; i < lines.Count; i++)
         {
@@ -100,6 +119,9 @@ public sealed class ScrollTextView : Component, IBeginDragHandler, IDragHandler,
         }
         dirty = true;
     }
+
+    /// <summary>All the lines held, as the rows show them.</summary>
+    public IReadOnlyList<string> Lines => lines;
 
     public void AddBlankLine()
     {
@@ -214,5 +236,78 @@ public sealed class ScrollTextView : Component, IBeginDragHandler, IDragHandler,
         thumb.Size = thumb.Size with { Y = length };
         var p = thumb.Transform.LocalPosition;
         thumb.Transform.LocalPosition = p with { Y = y };
+    }
+
+    /// <summary>
+    /// Adds <paramref name="line"/> as the measure breaks it, a line at a time. When it breaks and
+    /// <paramref name="spillOver"/> is set, what does not fit on its first line is returned to open the next
+    /// source line; otherwise it goes on under it, indented as it was. Returns "" when nothing is left over.
+    /// </summary>
+    private string addWrapped(string line, Text measure, bool spillOver)
+    {
+        string indent = indentOf(line);
+        // Paragraph by paragraph: a short layout each, where the whole text at once would lay out every glyph.
+        while (true)
+        {
+            measure.Value = line;
+            broken.Clear();
+            measure.GetLineTexts(broken);
+            if (broken.Count <= 1 || broken[0].Length == 0 || !line.StartsWith(broken[0], StringComparison.Ordinal))
+            {
+                lines.AddRange(broken.Count == 0 ? [line] : broken);
+                return "";
+            }
+            lines.Add(broken[0]);
+            string rest = line[broken[0].Length..].TrimStart();
+            if (spillOver)
+            {
+                return rest;
+            }
+            line = indent + rest;
+        }
+    }
+
+    private static string indentOf(string line) => line[..(line.Length - line.TrimStart().Length)];
+
+    /// <summary>True when <paramref name="next"/> goes on with the paragraph of <paramref name="line"/>: not blank, not a new item of a list, not to its left.</summary>
+    private static bool isContinuation(string next, string line)
+    {
+        string body = next.TrimStart();
+        if (body.Length == 0 || startsItem(body))
+        {
+            return false;
+        }
+        return next.Length - body.Length >= line.Length - line.TrimStart().Length;
+    }
+
+    // A list's mark ("-", "*", "•", "o", "1.", "(a)", "2)"), or a copyright line, which stands on its own.
+    private static bool startsItem(string body)
+    {
+        if (body.StartsWith("Copyright ", StringComparison.Ordinal) || body.StartsWith('©'))
+        {
+            return true;
+        }
+        if (body.Length > 1 && body[1] == ' ' && body[0] is '-' or '*' or '•' or 'o')
+        {
+            return true;
+        }
+        int mark = body.IndexOfAny(itemMarkEnds);
+        if (mark <= 0 || mark > 4 || mark + 1 >= body.Length || body[mark + 1] != ' ')
+        {
+            return false;
+        }
+        var label = body.AsSpan(body[0] == '(' ? 1 : 0, mark - (body[0] == '(' ? 1 : 0));
+        if (label.Length == 0)
+        {
+            return false;
+        }
+        foreach (char c in label)
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -41,14 +41,21 @@ public static class StoreAddress
         return true;
     }
 
-    /// <summary>Opens the store page of <paramref name="id"/> in the browser; a malformed id is refused with a log line.</summary>
-    public static bool Open(string? id)
+    /// <summary>
+    /// Opens the store page of <paramref name="id"/> in the browser, and has the store page notice watch it, so a
+    /// desktop that opens nothing tells the player where the page is. A malformed id is refused with a log line
+    /// (null then).
+    /// </summary>
+    public static UrlOpening? Open(string? id)
     {
         if (!IsPackageId(id))
         {
             Log.Warning("StoreAddress: not opening the store page of '" + LogText.Escape(id) + "': a package id is letters, digits, '.' and '_'");
-            return false;
+            return null;
         }
-        return Application.OpenURL(Web(id!));
+        var opening = Application.OpenURL(Web(id!));
+        // Looked up quietly: a scene without the notice (a tool, a small test scene) only opens the page.
+        SceneManager.FindFirst<StorePageNotice>()?.Watch(opening);
+        return opening;
     }
 }

@@ -10,7 +10,8 @@ namespace Lumivale.SceneData;
 
 /// <summary>
 /// The shared dialog: a dim over everything, a box with the message, yes and no side by side, a close button in
-/// the box's corner for notices, and a turning ring of dots while something loads.
+/// the box's corner for notices (with a line under the message for an address), and a turning ring of dots while
+/// something loads.
 /// </summary>
 public static class CommonDialogBuilder
 {
@@ -47,6 +48,9 @@ public static class CommonDialogBuilder
         UiFactory.RimmedBox(box, BoxSize, BoxFill, BoxRim);
         var message = UiFactory.Label("Message", box, new Vector2(0f, 100f), new Vector2(780f, 320f), "", 72f, TextColor);
         message.Wrap = true;
+        // Where a notice has no buttons: an address in the answer's gold, on one line however long it is.
+        var detail = UiFactory.Label("Detail", box, new Vector2(0f, -170f), new Vector2(820f, 110f), "", 48f, YesFill);
+        detail.Wrap = false;
 
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<CommonDialogManager>();
@@ -63,6 +67,7 @@ public static class CommonDialogBuilder
 
         manager.sceneObj = panel;
         manager.text = message;
+        manager.detailText = detail;
         manager.seName = SeName;
         manager.yesButton = yes.SceneObject;
         manager.noButton = no.SceneObject;

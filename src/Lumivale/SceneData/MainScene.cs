@@ -97,6 +97,7 @@ public static class MainScene
         // Over every screen and the wipe; only the clip and the save notice come after it, so a warning about progress
         // is never dimmed.
         var dialog = CommonDialogBuilder.Build(canvasObj.Transform);
+        StoreButtonsBuilder.BuildNotice();
         // After the continue screen, so the clip's answers reach it between its frames, as a phone's would.
         IRewardedVideoService rewarded = clips == RewardedClipSource.Local
             ? RewardedClipBuilder.Build(canvasObj.Transform)

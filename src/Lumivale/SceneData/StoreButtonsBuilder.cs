@@ -8,10 +8,13 @@ using OV;
 
 namespace Lumivale.SceneData;
 
-/// <summary>Buttons that lead to a store page, for any page that wants one.</summary>
+/// <summary>Buttons that lead to a store page, for any page that wants one, and the notice for when it does not open.</summary>
 public static class StoreButtonsBuilder
 {
     public const string ClickSeName = "abstract_click";
+
+    /// <summary>The notice's text: the page did not open, here is its address.</summary>
+    public const string NoticeTextKey = "4306";
 
     private static readonly Color Fill = new(0.98f, 0.9f, 0.62f, 1f);
     private static readonly Color LabelColor = new(0.1f, 0.1f, 0.25f, 1f);
@@ -26,5 +29,13 @@ public static class StoreButtonsBuilder
         rating = button.SceneObject.AddComponent<RatingButton>();
         rating.clickSeName = ClickSeName;
         return rating;
+    }
+
+    /// <summary>Watches every opening of a store page and puts up the common dialog with the address when one fails.</summary>
+    public static StorePageNotice BuildNotice()
+    {
+        var notice = new SceneObject("StorePageNotice").AddComponent<StorePageNotice>();
+        notice.noticeTextKey = NoticeTextKey;
+        return notice;
     }
 }

@@ -48,7 +48,7 @@ public static class LicenseList
                     LogOnce.Error($"{cIndexPath}: the entry '{LogText.Escape(component)}' has no readable text at '{LogText.Escape(resource)}'; it is left out.");
                     continue;
                 }
-                result.Add(new LicenseEntry(component, license, body.Text.TrimEnd()));
+                result.Add(new LicenseEntry(component, license, body.Text.TrimEnd(), resource));
             }
         }
         catch (JsonException ex)

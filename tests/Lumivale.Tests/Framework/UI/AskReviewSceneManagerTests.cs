@@ -142,7 +142,7 @@ public sealed class AskReviewSceneManagerTests
         Config.androidAppId = id;
 
         prompt.GoToReview();
-        Assert.False(StoreAddress.Open(id));
+        Assert.Null(StoreAddress.Open(id));
 
         Assert.Empty(opened);
         Assert.Contains(scope.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("StoreAddress: not opening", StringComparison.Ordinal));
@@ -235,10 +235,10 @@ public sealed class AskReviewSceneManagerTests
     private static List<string> openedAddresses()
     {
         var opened = new List<string>();
-        Application.UrlOpener = url =>
+        Application.UrlOpener = o =>
         {
-            opened.Add(url);
-            return true;
+            opened.Add(o.Url);
+            o.Succeed();
         };
         return opened;
     }
