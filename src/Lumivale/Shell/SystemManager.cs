@@ -266,6 +266,14 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
             rewardedClip.CloseButton();
             return;
         }
+        // A notice or question of the common dialog stands over every screen: the key closes it first, rather than
+        // going on behind it (back to the title under a notice) or putting the quit question in its place.
+        var dialog = CommonDialogManager.Instance;
+        if (dialog != null && dialog.IsOpen && currScene != EScene.quitApp && dialog.loadingObj?.ActiveSelf != true)
+        {
+            dialog.ExitDialog();
+            return;
+        }
         // The prompt has no screen of its own; the key is "not now", never a quit question behind it.
         if (reviewPrompt != null && reviewPrompt.IsShowing)
         {

@@ -104,6 +104,29 @@ public sealed class NavigationTests
         Assert.False(Application.IsQuitRequested);
     }
 
+    [Theory]
+    [InlineData(EScene.title)]
+    [InlineData(EScene.credit)]
+    [InlineData(EScene.game)]
+    public void BackKey_OverANotice_ClosesTheNotice_AndLeavesTheScreenAsItWas(EScene recorded)
+    {
+        using var g = GameHost.Start();
+        enterGather(g);
+        system().ChangeScene(recorded);
+        var d = dialog(g);
+        d.SetDialog("notice", null);
+        d.EnterNotationDialog(true);
+        Assert.True(g.RunUntil(() => d.sceneObj!.IsFinishSlideIn, 60));
+
+        g.Host.Input.PressKey(Key.Escape);
+        Assert.True(g.RunUntil(() => d.sceneObj!.IsFinishSlideOut, 120), "the notice never closed");
+        g.RunFrames(5);
+
+        Assert.Equal(recorded, system().CurrScene);
+        Assert.False(d.IsOpen);
+        Assert.Equal("notice", d.text!.Value);
+    }
+
     [Fact]
     public void QuitQuestion_Yes_QuitsTheApplication()
     {
