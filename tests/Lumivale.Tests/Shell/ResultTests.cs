@@ -1,7 +1,9 @@
 using Lumivale.Engine.Services;
 using Lumivale.Engine.Storage;
+using Lumivale.Game;
 using Lumivale.Shell;
 using Lumivale.Tests.Game;
+using Lumivale.Tests.Missions;
 using CState = Lumivale.Shell.ContinueSceneManager.EState;
 using GState = Lumivale.Game.GameSceneManager.EState;
 using RState = Lumivale.Shell.ResultSceneManager.EState;
@@ -178,5 +180,52 @@ public sealed class ResultTests
 
         Assert.True(g.Game.CurrScore >= 9);
         Assert.Equal(g.Game.CurrScore, g.Variables.GetWalletPoints());
+    }
+
+    [Fact]
+    public void ARunEndingRightAfterALevelsBonus_FindsTheLevelRaisedWithIt_SoTheNextResultPaysItNoMore()
+    {
+        int bonus = Tables.MissionCompleteBonus[0];
+        MemoryPreferenceStore store;
+        using (var g = GameHost.Start())
+        {
+            g.EnterQuietGather();
+            var missions = g.Handles.Field.MissionManager;
+            for (int i = 0; i < 3; i++)
+            {
+                missions.SetMissionCompleted(i);
+            }
+            g.DarkenGroup();
+            store = (MemoryPreferenceStore)Preferences.Store;
+            int savesBefore = 0;
+            Assert.True(g.RunUntil(() =>
+            {
+                if (g.Variables.GetWalletPoints() != 0)
+                {
+                    return true;
+                }
+                savesBefore = store.SaveCount;
+                return false;
+            }, 300), "the bonus was never paid");
+
+            // In the frame the bonus is paid the level rises with it, and both are saved at once.
+            Assert.Equal(bonus, g.Variables.GetWalletPoints());
+            Assert.Equal(1, missions.GetCurrLevel());
+            Assert.Empty(MissionKit.Completed(missions));
+            Assert.True(store.SaveCount > savesBefore, "the bonus was left for a later save");
+            // The paid level's lines still go by on screen.
+            Assert.True(g.Handles.MissionPanel.animators[^1].IsShown);
+        }
+
+        // The run ends there; the next one starts on what was stored and loses its game.
+        using var next = GameHost.Start(saved: store);
+        next.EnterQuietGather();
+        next.DarkenGroup();
+        var result = next.Handles.Result;
+        Assert.True(next.RunUntil(() => result.contentsCanvasGroup!.Interactable, 600), "the next result never came");
+        next.RunSeconds(1f);
+
+        Assert.Equal(bonus, next.Variables.GetWalletPoints());
+        Assert.Equal(1, next.Handles.Field.MissionManager.GetCurrLevel());
     }
 }
