@@ -13,9 +13,6 @@ internal static class MissionDataCheck
 {
     private const string cPath = MissionManager.cMissionInfosPath;
 
-    // How many empty slots a line names before it says how many there are in all.
-    private const int cSlotsNamed = 6;
-
     public static void Run(GameDataReport report)
     {
         var rows = SpreadsheetReader.ReadRows(cPath, report.Fail);
@@ -35,34 +32,28 @@ internal static class MissionDataCheck
             missions[m.level, m.subId] = m;
         });
 
-        var empty = new List<string>();
+        var filled = new bool[GameVariables.cMaxMission, GameVariables.cNumMissionPerLevel];
+        bool anyFilled = false;
         for (int level = 0; level < GameVariables.cMaxMission; level++)
         {
             for (int sub = 0; sub < GameVariables.cNumMissionPerLevel; sub++)
             {
-                if (rowOf[level, sub] == 0)
+                filled[level, sub] = rowOf[level, sub] > 0;
+                if (filled[level, sub])
                 {
-                    empty.Add($"{level}-{sub}");
-                }
-                else
-                {
+                    anyFilled = true;
                     checkParams(report, $"{cPath} row {rowOf[level, sub]}", missions[level, sub]);
                 }
             }
         }
-        if (empty.Count == GameVariables.cMaxMission * GameVariables.cNumMissionPerLevel)
+        if (!anyFilled)
         {
             report.Fail($"{cPath}: no row holds a mission, so there are no missions to play.");
         }
-        else if (empty.Count > 0)
+        else if (MissionManager.missingRowsLine(filled) is { } missing)
         {
-            // An empty slot asks for 0 points, so it completes with the first point of a game.
-            var named = empty.Count <= cSlotsNamed + 1
-                ? string.Join(", ", empty)
-                : string.Join(", ", empty.Take(cSlotsNamed)) + ", … " + empty[^1];
-            report.Warn(empty.Count == 1
-                ? $"{cPath}: no row gives mission {named} (level-index), so it asks for nothing."
-                : $"{cPath}: {empty.Count} missions have no row ({named}, as level-index), so they ask for nothing.");
+            // The game plays on, but a player who reaches that level is held there for good: said at every start.
+            report.Warn(missing);
         }
     }
 

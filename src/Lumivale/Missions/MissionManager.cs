@@ -22,13 +22,19 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
 
     private const string cIllegalTypeMessage = "Illegal Mission Type";
 
+    // How many slots without a row a line names before it says how many there are in all.
+    private const int cMissingSlotsNamed = 6;
+
     // The stored flags are read on every event, so their keys are made once.
     private static readonly string[] missionCompletedKeys = makeCompletedKeys();
 
     /// <summary>The banner that announces a completed mission during play.</summary>
     public MissionElementAnimator? showCompleteMissionAnimator;
 
-    /// <summary>The table, <c>missions[level][sub]</c>; a slot no row fills asks for nothing and says nothing.</summary>
+    /// <summary>
+    /// The table, <c>missions[level][sub]</c>. A slot no row fills can never be completed, so its level is never
+    /// paid or raised until the table has the row: a missing row must not hand out a level's bonus for nothing.
+    /// </summary>
     public MissionElement[][] missions = makeEmptyTable();
 
     /// <summary>The mission level when the game last took a snapshot; a game's checks use this level's missions.</summary>
@@ -210,14 +216,58 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
         }
     }
 
-    /// <summary>The rows of "missionInfos", one list of cell texts per row, into the table.</summary>
+    /// <summary>The rows of "missionInfos", one list of cell texts per row, into the table: the table is what they say.</summary>
     internal void readMissions(IReadOnlyList<IReadOnlyList<string>> rows)
     {
         // The field on its own (tools, field tests) runs without the application object; its messages then keep
         // whatever tags the texts were last given, which nobody reads there.
         var tags = SceneManager.FindFirst<SystemManager>()?.GetTagProcessor();
+        missions = makeEmptyTable();
+        var filled = new bool[GameVariables.cMaxMission, GameVariables.cNumMissionPerLevel];
         readRows(rows, LogOnce.Error, (_, m) =>
-            missions[m.level][m.subId] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags)));
+        {
+            missions[m.level][m.subId] = new MissionElement(m.level, m.subId, m.type, m.param1, m.param2, makeMessage(m.type, m.param1, m.param2, tags));
+            filled[m.level, m.subId] = true;
+        });
+        // Said as the start-up check says it, so a run that checked its data first says it once.
+        if (missingRowsLine(filled) is { } missing)
+        {
+            LogOnce.Error(missing);
+        }
+    }
+
+    /// <summary>
+    /// The line that tells which slots no row fills and what that costs the player; null when every slot has its
+    /// row. The start-up check and the reader say the same words.
+    /// </summary>
+    internal static string? missingRowsLine(bool[,] filled)
+    {
+        var empty = new List<string>();
+        int firstLevel = -1;
+        for (int level = 0; level < GameVariables.cMaxMission; level++)
+        {
+            for (int sub = 0; sub < GameVariables.cNumMissionPerLevel; sub++)
+            {
+                if (!filled[level, sub])
+                {
+                    empty.Add(level.ToString(CultureInfo.InvariantCulture) + "-" + sub.ToString(CultureInfo.InvariantCulture));
+                    firstLevel = firstLevel < 0 ? level : firstLevel;
+                }
+            }
+        }
+        if (empty.Count == 0)
+        {
+            return null;
+        }
+        var named = empty.Count <= cMissingSlotsNamed + 1
+            ? string.Join(", ", empty)
+            : string.Join(", ", empty.Take(cMissingSlotsNamed)) + ", … " + empty[^1];
+        string stall = ": a player stays on mission level " + (firstLevel + 1).ToString(CultureInfo.InvariantCulture)
+            + " for good, its bonus unpaid, until the table has ";
+        return empty.Count == 1
+            ? cMissionInfosPath + ": no row gives mission " + named + " (level-index), so it can never be completed" + stall + "that row."
+            : cMissionInfosPath + ": " + empty.Count.ToString(CultureInfo.InvariantCulture) + " missions have no row (" + named
+                + ", as level-index), so they can never be completed" + stall + "those rows.";
     }
 
     /// <summary>Builds every mission's message again in the language of the moment, after the player changed it.</summary>
@@ -283,7 +333,7 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
         var type = strToMissionType(cells[2]);
         if (type == EMissionType.max)
         {
-            problem(where + ": '" + cells[2] + "' is no mission type, so mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
+            problem(where + ": '" + LogText.Escape(cells[2]) + "' is no mission type, so mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
                 + sub.ToString(CultureInfo.InvariantCulture) + " can never be completed.");
         }
         mission = new MissionElement(level, sub, type, param1, param2, "");
@@ -292,6 +342,11 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
 
     private static string makeMessage(EMissionType type, int param1, int param2, TagProcessor? tags)
     {
+        // No text for a mission that can never be completed: its line stays empty and says so once.
+        if (type == EMissionType.max)
+        {
+            return "";
+        }
         if (tags != null)
         {
             tags.Param1 = param1.ToString(CultureInfo.InvariantCulture);
@@ -387,7 +442,7 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
             table[level] = new MissionElement[GameVariables.cNumMissionPerLevel];
             for (int sub = 0; sub < GameVariables.cNumMissionPerLevel; sub++)
             {
-                table[level][sub] = new MissionElement(level, sub, EMissionType.point, 0, 0, "");
+                table[level][sub] = new MissionElement(level, sub, EMissionType.max, 0, 0, "");
             }
         }
         return table;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Lumivale.Engine.Core;
 using Lumivale.Engine.Graphics;
+using Lumivale.Engine.Storage;
 using Lumivale.Engine.UI;
 using Lumivale.Field;
 using Lumivale.Game;
@@ -64,7 +65,8 @@ public sealed class ShowMissionSceneManager : SingletonComponent<ShowMissionScen
     public int stateCounter;
     public float stateTimer;
 
-    // Mirrors the bonus text being shown, so the bonus is paid once even when the scene has no text for it.
+    // The level of this showing has been paid and raised (the bonus text shows it); mirrored here so that holds
+    // even when the scene has no text for it.
     private bool isBonusShown;
 
     /// <summary>
@@ -98,20 +100,19 @@ public sealed class ShowMissionSceneManager : SingletonComponent<ShowMissionScen
     public void ExitImmediately() => sceneObj?.SlideOutImmediately();
 
     /// <summary>
-    /// Leaving the result while the panel still replays: what the replay would still have done (the bonus, the
-    /// level's rise) is done now, once, and the panel goes out at once. A replay cut short must not leave a
-    /// completed level to be paid again by the next result.
+    /// Leaving the result while the panel still replays: a completed level not yet paid is paid and raised now,
+    /// and the panel goes out at once. A replay cut short must not leave a completed level to be paid again by the
+    /// next result.
     /// </summary>
     public void FinishImmediately()
     {
         var mm = MissionManager.Instance;
-        if (currState == EState.showPrev && mm != null && mm.IsAllCurrLevelMissionCompleted())
+        if (currState == EState.showPrev && mm != null)
         {
-            if (!isBonusShown)
+            if (!isBonusShown && mm.IsAllCurrLevelMissionCompleted())
             {
-                payBonus(mm.GetCurrLevel());
+                payAndRaise(mm);
             }
-            mm.MissionLevelUp();
             mm.InvalidatePrev();
         }
         setBonusShown(false);
@@ -172,17 +173,19 @@ public sealed class ShowMissionSceneManager : SingletonComponent<ShowMissionScen
             nextState = EState.sleep;
             return;
         }
-        if (stateTimer > cBonusDelay && !isBonusShown && mm.IsAllCurrLevelMissionCompleted())
+        // Paid (and raised) a second in, or at once when there are no lines to wait for.
+        bool due = stateTimer > cBonusDelay || !isLastLineShown();
+        if (due && !isBonusShown && mm.IsAllCurrLevelMissionCompleted())
         {
-            payBonus(mm.GetCurrLevel());
+            payAndRaise(mm);
         }
         if (isLastLineShown())
         {
             return;
         }
-        if (mm.IsAllCurrLevelMissionCompleted())
+        if (isBonusShown)
         {
-            mm.MissionLevelUp();
+            // The lines of the paid level have gone by: the level it was raised to comes in.
             setBonusShown(false);
             int level = mm.GetCurrLevel();
             if (level < GameVariables.cMaxMission)
@@ -196,27 +199,45 @@ public sealed class ShowMissionSceneManager : SingletonComponent<ShowMissionScen
         nextState = EState.sleep;
     }
 
-    private void payBonus(int level)
+    /// <summary>
+    /// Pays the completed level's bonus and raises the level as one stored step, saved at once: a run that ends
+    /// at any moment finds either the level still due and unpaid, or paid and raised, never paid and still due.
+    /// The lines of the paid level go on sliding by; the next level comes in when they have gone.
+    /// </summary>
+    private void payAndRaise(MissionManager mm)
     {
         // Shown first, so whatever happens to the payment it is made once.
         setBonusShown(true);
-        if (level < 0 || level >= Tables.MissionCompleteBonus.Length)
+        int level = mm.GetCurrLevel();
+        if (level >= 0 && level < Tables.MissionCompleteBonus.Length)
+        {
+            int bonus = Tables.MissionCompleteBonus[level];
+            var tags = SystemManager.Instance?.GetTagProcessor();
+            if (tags != null)
+            {
+                tags.Price = bonus.ToString(CultureInfo.InvariantCulture);
+            }
+            if (missionBonusText != null)
+            {
+                missionBonusText.Value = TranslateManager.Instance.GetText(cBonusTextKey);
+            }
+            if (ResultSceneManager.Instance is { } result)
+            {
+                result.AddWalletPoints(bonus);
+            }
+            else
+            {
+                // No wallet on screen to run up; the level still rises only with its bonus paid.
+                GameVariables.Instance?.AddWalletPoints(bonus);
+            }
+            GameVariables.Instance?.AddCumulativePoint(bonus);
+        }
+        else
         {
             LogOnce.Warning("Missions: no bonus for mission level " + level.ToString(CultureInfo.InvariantCulture));
-            return;
         }
-        int bonus = Tables.MissionCompleteBonus[level];
-        var tags = SystemManager.Instance?.GetTagProcessor();
-        if (tags != null)
-        {
-            tags.Price = bonus.ToString(CultureInfo.InvariantCulture);
-        }
-        if (missionBonusText != null)
-        {
-            missionBonusText.Value = TranslateManager.Instance.GetText(cBonusTextKey);
-        }
-        ResultSceneManager.Instance?.AddWalletPoints(bonus);
-        GameVariables.Instance?.AddCumulativePoint(bonus);
+        mm.MissionLevelUp();
+        Preferences.Save();
     }
 
     private static bool canShow([NotNullWhen(true)] out MissionManager? mm)

@@ -1,4 +1,5 @@
 using Lumivale.Engine.Core;
+using Lumivale.Engine.Storage;
 using Lumivale.Engine.UI;
 using Lumivale.Field;
 using Lumivale.Game;
@@ -9,7 +10,7 @@ namespace Lumivale.Shell;
 
 /// <summary>
 /// The result screen: the game's score and the best, the mission panel when missions moved in the game, then
-/// the buttons fade in and the score is paid into the wallet. Retry and home leave through the wipe.
+/// the buttons fade in and the wallet runs up by the score. Retry and home leave through the wipe.
 /// </summary>
 public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 {
@@ -56,8 +57,12 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     // The fade runs in the state's own step rather than as a tween, so a result allocates nothing.
     private float fadeRemain = -1f;
 
-    // The game's score goes into the wallet once, at the end of the fade or on leaving before it.
-    private bool isScorePaid = true;
+    // The game's score is stored in the wallet (and saved) the moment the result begins, so a run that ends
+    // during the result keeps it; the wallet on screen counts it in only at the end of the fade, or on leaving
+    // before it. Cleared when the result is left, so the next game's result credits its own score, once.
+    private bool isScoreCredited;
+    private int creditedScore;
+    private bool isScoreShown = true;
 
     /// <summary>Results shown since start-up.</summary>
     public int EnterCount { get; private set; }
@@ -70,8 +75,9 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     {
         EnterCount += 1;
         var gv = GameVariables.Instance;
-        walletPoints?.SetNumber(gv?.GetWalletPoints() ?? 0);
         int score = GameSceneManager.Instance?.CurrScore ?? 0;
+        walletPoints?.SetNumber(gv?.GetWalletPoints() ?? 0);
+        creditScore(score);
         if (scoreText != null)
         {
             scoreText.Value = NumberText.Of(score);
@@ -88,11 +94,13 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
             contentsCanvasGroup.Interactable = false;
         }
         fadeRemain = -1f;
-        isScorePaid = false;
         changeState(EState.showAd);
     }
 
-    /// <summary>Pays points into the stored wallet (the game's score, a mission bonus) and lets the wallet run up to it.</summary>
+    /// <summary>
+    /// Pays points into the stored wallet (a mission bonus) and lets the wallet run up to it; the game's score,
+    /// already stored, joins the wallet on screen only once the buttons are in.
+    /// </summary>
     public void AddWalletPoints(int points)
     {
         var gv = GameVariables.Instance;
@@ -101,7 +109,7 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
             return;
         }
         gv.AddWalletPoints(points);
-        walletPoints?.SlideToNumber(gv.GetWalletPoints());
+        walletPoints?.SlideToNumber(shownWallet(gv));
     }
 
     /// <summary>The retry button: a new game behind the wipe.</summary>
@@ -122,8 +130,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     /// </summary>
     public void GoToHome()
     {
-        // The back key may leave before the buttons have faded in; the score is the player's all the same.
-        payScore();
+        // The back key may leave before the buttons have faded in; the wallet still runs up by the score.
+        showScore();
         SoundManager.Instance?.PlaySe("click");
         if (wipe == null)
         {
@@ -228,21 +236,54 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
             group.Alpha = 1f;
             group.Interactable = true;
         }
-        payScore();
+        showScore();
     }
 
-    private void payScore()
+    /// <summary>
+    /// The game is over for good (a continue revives from before the result, never after it): its score goes
+    /// into the stored wallet and is saved at once, with the best score and the counters stored during play.
+    /// </summary>
+    private void creditScore(int score)
     {
-        if (isScorePaid)
+        if (isScoreCredited)
         {
             return;
         }
-        isScorePaid = true;
-        AddWalletPoints(GameSceneManager.Instance?.CurrScore ?? 0);
+        isScoreCredited = true;
+        creditedScore = score;
+        isScoreShown = false;
+        GameVariables.Instance?.AddWalletPoints(score);
+        Preferences.Save();
+    }
+
+    /// <summary>The wallet on screen takes in the score credited at the start of the result.</summary>
+    private void showScore()
+    {
+        if (isScoreShown)
+        {
+            return;
+        }
+        isScoreShown = true;
+        if (GameVariables.Instance is { } gv)
+        {
+            walletPoints?.SlideToNumber(shownWallet(gv));
+        }
+    }
+
+    // What the wallet on screen counts up to: the stored wallet, less a score it is not to show yet.
+    private int shownWallet(GameVariables gv) =>
+        isScoreShown ? gv.GetWalletPoints() : Math.Max(0, gv.GetWalletPoints() - creditedScore);
+
+    // Leaving the result: the next result is another game's.
+    private void leaveResult()
+    {
+        showScore();
+        isScoreCredited = false;
     }
 
     private void retryBehindWipe()
     {
+        leaveResult();
         sceneObj?.SlideOutImmediately();
         wipe?.WipeIn(null);
         GameSceneManager.Instance?.StartGame();
@@ -250,6 +291,7 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 
     private void goHomeBehindWipe()
     {
+        leaveResult();
         // A mission replay cut short does the rest of its work out of sight.
         ShowMissionSceneManager.Instance?.FinishImmediately();
         // The game is reset before the title enters: the reset records the game as the screen in front, and

@@ -67,7 +67,13 @@ public sealed class GameDataCheckTests
         // The mission table.
         { "missionInfos", "", "missionInfos: not well-formed XML", true },
         { "missionInfos", missions(null, ["12", "1", "pont", "20"]), "missionInfos row 91: 'pont' is no mission type, so mission 12-1 can never be completed.", false },
-        { "missionInfos", missions((4, 2)), "missionInfos: no row gives mission 4-2 (level-index), so it asks for nothing.", false },
+        { "missionInfos", missions((4, 2)), "missionInfos: no row gives mission 4-2 (level-index), so it can never be completed: a player stays on mission level 5 for good, its bonus unpaid, until the table has that row.", false },
+        {
+            "missionInfos",
+            Workbook.Rows(Enumerable.Range(0, 30).Select(i => new string?[] { (i / 3).ToString(), (i % 3).ToString(), "point", "10" }).ToArray()),
+            "missionInfos: 60 missions have no row (10-0, 10-1, 10-2, 11-0, 11-1, 11-2, … 29-2, as level-index), so they can never be completed: a player stays on mission level 11 for good, its bonus unpaid, until the table has those rows.",
+            false
+        },
         { "missionInfos", missions(null, ["3", "0", "colorLink", "99", "200"]), "missionInfos row 91: colorLink mission 3-0: param1 99 is no skin", false },
         { "missionInfos", missions(null, ["3", "0", "colorLink", "1", "200"]), "missionInfos row 91: colorLink mission 3-0: param2 is 200, more balls than the 128 of the pool", false },
         { "missionInfos", missions(null, ["3", "0", "point", "20"]), "missionInfos row 91: mission 3-0 is in row 10 already; this row replaces it.", false },

@@ -67,15 +67,20 @@ internal sealed class GameHost : IDisposable
     /// <param name="games">Games the built-in player plays to their end before the run asks to stop.</param>
     /// <param name="clips">What stands behind the rewarded videos: by default a scripted service.</param>
     /// <param name="clipLoads">How the scripted service answers loads: by default never, so no continue is offered.</param>
+    /// <param name="saved">The store an earlier run left, as its disk held it when that run ended; a fresh one when null.</param>
     public static GameHost Start(bool tutorialDone = true, int bestScore = 0, bool play = true, Action? store = null, bool autoplay = false,
         SkillProfile? skill = null, int? games = null, RewardedClipSource clips = RewardedClipSource.Scripted,
-        ScriptedLoadOutcome clipLoads = ScriptedLoadOutcome.NeverAnswers)
+        ScriptedLoadOutcome clipLoads = ScriptedLoadOutcome.NeverAnswers, IPreferenceStore? saved = null)
     {
         GameStartup.Prepare();
         MainSceneHandles? handles = null;
         var host = HeadlessHost.Build(_ =>
         {
-            // The store is fresh here; the game reads it when its managers wake.
+            if (saved != null)
+            {
+                Preferences.Store = saved;
+            }
+            // The store is fresh here (or an earlier run's); the game reads it when its managers wake.
             if (tutorialDone)
             {
                 for (int i = 0; i < GameVariables.cNumTutorial; i++)

@@ -2,6 +2,7 @@ using Lumivale.Engine.Storage;
 using Lumivale.Game;
 using Lumivale.Missions;
 using Lumivale.Shell;
+using Lumivale.Tests.Emission;
 using Lumivale.Tests.Game;
 
 namespace Lumivale.Tests.Missions;
@@ -104,5 +105,31 @@ public sealed class MissionGameTests
         Assert.Equal(new[] { true, true }, ticked);
         Assert.False(banner.IsShown);
         Assert.Empty(mm.completeMissionQueue);
+    }
+
+    [Fact]
+    public void ALevelTheTableLeavesAMissionShort_NeverCompletesThatOne_PaysNoBonus_AndStays_SayingSoOnce()
+    {
+        // Every mission asks for one point, but the table has no row for mission 0-2.
+        using var tables = new EmissionTables().Table(MissionManager.cMissionInfosPath, Workbook.Rows(Enumerable.Range(0, 90)
+            .Where(i => i != 2)
+            .Select(i => new string?[] { (i / 3).ToString(), (i % 3).ToString(), "point", "1" })
+            .ToArray()));
+        using var g = GameHost.Start();
+        var mm = g.Handles.Field.MissionManager;
+        g.EnterQuietGather();
+
+        g.Game.AddScore(5);
+        Assert.Equal(new[] { 0, 1 }, MissionKit.Completed(mm));
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        Assert.True(g.RunUntil(() => result.contentsCanvasGroup!.Interactable, 900), "the buttons never came");
+        g.RunSeconds(1f);
+
+        Assert.Equal(new[] { 0, 1 }, MissionKit.Completed(mm));
+        Assert.Equal(0, mm.GetCurrLevel());
+        Assert.Equal(5, g.Variables.GetWalletPoints());
+        Assert.Single(tables.Lines, l => l.Text == "missionInfos: no row gives mission 0-2 (level-index), so it can never be completed: "
+            + "a player stays on mission level 1 for good, its bonus unpaid, until the table has that row.");
     }
 }

@@ -1,5 +1,9 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Lumivale.Engine.Storage;
+using Lumivale.Game;
+using Lumivale.Shell;
 
 namespace Lumivale.Tests.Runs;
 
@@ -197,4 +201,63 @@ public sealed class GameRunTests : IDisposable
 
     private static string FolderContents(string path) =>
         string.Join("\n", Directory.GetFileSystemEntries(path).Order().Select(p => Path.GetFileName(p) + ": " + (File.Exists(p) ? File.ReadAllText(p) : "folder")));
+
+    [Fact]
+    public void ARunEndingDuringTheResult_KeepsTheGamesScore_AndALevelsBonusOnlyWithTheLevelsRise()
+    {
+        // The last mission level with its three missions done: the next result pays its bonus and raises it to 30.
+        var save = new Dictionary<string, int> { [PrefKeys.MissionLevel] = 29 };
+        for (int i = 0; i < 6; i++)
+        {
+            save[PrefKeys.IsTutorialFinished + i] = 1;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            save[PrefKeys.MissionCompleted + i] = 1;
+        }
+        var toResult = writeSave("to-result", save);
+        var intoResult = writeSave("into-result", save);
+        string[] play = ["--headless", "--autoplay", "idle", "--seed", "1"];
+
+        // The built-in player's game, the run stopping as its result begins.
+        var first = GameProcess.Run([.. play, "--games", "1", "--data-dir", toResult]);
+        Assert.True(first.Code == 0, $"exit code {first.Code}: {first.Err}");
+        int score = figure(first.Out, "score_last");
+        var stored = storedInts(toResult);
+        Assert.True(score > 0, first.Out);
+        Assert.Equal(score, stored[PrefKeys.WalletPoints]);
+        Assert.Equal(29, stored[PrefKeys.MissionLevel]);
+
+        // The same game, the run stopping two seconds into its result: after the bonus, before the lines have gone.
+        var second = GameProcess.Run([.. play, "--frames", (figure(first.Out, "frames") + 60).ToString(CultureInfo.InvariantCulture), "--data-dir", intoResult]);
+        Assert.True(second.Code == 0, $"exit code {second.Code}: {second.Err}");
+        stored = storedInts(intoResult);
+        Assert.Equal(score + Tables.MissionCompleteBonus[29], stored[PrefKeys.WalletPoints]);
+        Assert.Equal(30, stored[PrefKeys.MissionLevel]);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0, stored[PrefKeys.MissionCompleted + i]));
+    }
+
+    /// <summary>A data folder holding a save of these whole numbers, as the game writes it.</summary>
+    private string writeSave(string name, Dictionary<string, int> ints)
+    {
+        var data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        var save = new Dictionary<string, object> { ["format"] = 1, ["int"] = ints, ["float"] = new Dictionary<string, float>(), ["string"] = new Dictionary<string, string>() };
+        File.WriteAllText(Path.Combine(data, "prefs.json"), JsonSerializer.Serialize(save));
+        return data;
+    }
+
+    private static Dictionary<string, int> storedInts(string data)
+    {
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        return saved.RootElement.GetProperty("int").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    /// <summary>A whole number of the figures line a headless run prints as it ends.</summary>
+    private static int figure(string output, string name)
+    {
+        var m = Regex.Match(output, @"\b" + name + @"=(\d+)");
+        Assert.True(m.Success, output);
+        return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
 }

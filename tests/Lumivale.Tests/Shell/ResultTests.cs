@@ -1,5 +1,11 @@
+using Lumivale.Engine.Services;
+using Lumivale.Engine.Storage;
+using Lumivale.Game;
 using Lumivale.Shell;
 using Lumivale.Tests.Game;
+using Lumivale.Tests.Missions;
+using CState = Lumivale.Shell.ContinueSceneManager.EState;
+using GState = Lumivale.Game.GameSceneManager.EState;
 using RState = Lumivale.Shell.ResultSceneManager.EState;
 
 namespace Lumivale.Tests.Shell;
@@ -117,5 +123,109 @@ public sealed class ResultTests
         Assert.Equal(1, missions.GetCurrLevel());
         Assert.True(g.Handles.MissionPanel.IsSleep);
         Assert.False(g.Handles.MissionPanel.sceneObj!.slideInObj!.ActiveInHierarchy && g.Handles.MissionPanel.sceneObj.canvasGroup!.Alpha > 0f);
+    }
+
+    [Fact]
+    public void TheScore_IsStoredAndSavedAsTheResultBegins_SoARunEndingBeforeTheButtonsKeepsIt_Once()
+    {
+        const int earlier = 40;
+        MemoryPreferenceStore store;
+        using (var g = GameHost.Start(store: () => Preferences.SetInt(PrefKeys.WalletPoints, earlier)))
+        {
+            g.EnterQuietGather();
+            // Missions moved, so the result replays them first and its buttons stay out for seconds.
+            g.Handles.Field.MissionManager.SetMissionCompleted(0);
+            g.Game.AddScore(9);
+            g.DarkenGroup();
+            store = (MemoryPreferenceStore)Preferences.Store;
+            int saves = store.SaveCount;
+            var result = g.Handles.Result;
+            Assert.True(g.RunUntil(() => result.EnterCount == 1, 60), "no result");
+
+            Assert.Equal(earlier + 9, g.Variables.GetWalletPoints());
+            Assert.True(store.SaveCount > saves, "the score was left for a later save");
+            // On screen the wallet still counts the score in once the buttons are there.
+            Assert.Equal(earlier.ToString(), result.walletPoints!.text!.Value);
+            g.RunSeconds(1f);
+            Assert.False(result.contentsCanvasGroup!.Interactable);
+        }
+
+        // The run ends there; the next one starts on what was stored.
+        using var next = GameHost.Start(play: false, saved: store);
+        next.RunSeconds(1f);
+        Assert.Equal(earlier + 9, next.Variables.GetWalletPoints());
+    }
+
+    [Fact]
+    public void AGameTheContinueRevives_CreditsItsScoreAtItsLastGameOverOnly_AndOnce()
+    {
+        using var g = GameHost.Start(clipLoads: ScriptedLoadOutcome.Loads);
+        g.Clips.ShowOutcome = ScriptedShowOutcome.RewardedThenClosed;
+        g.EnterQuietGather();
+        g.Game.AddScore(5);
+        g.DarkenGroup();
+        Assert.True(g.RunUntil(() => g.Continue.currState == CState.countDown && g.Continue.sceneObj!.canvasGroup!.Interactable, 60),
+            "no continue was offered");
+        Assert.Equal(0, g.Variables.GetWalletPoints());
+
+        g.Click(GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!));
+        Assert.True(g.RunUntil(() => g.Game.currState == GState.gather, 600), "the game was not revived");
+        Assert.Equal(0, g.Variables.GetWalletPoints());
+        g.EnterQuietGather();
+        g.Game.AddScore(4);
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        Assert.True(g.RunUntil(() => result.contentsCanvasGroup!.Interactable, 300), "the buttons never came");
+        g.RunSeconds(1f);
+
+        Assert.True(g.Game.CurrScore >= 9);
+        Assert.Equal(g.Game.CurrScore, g.Variables.GetWalletPoints());
+    }
+
+    [Fact]
+    public void ARunEndingRightAfterALevelsBonus_FindsTheLevelRaisedWithIt_SoTheNextResultPaysItNoMore()
+    {
+        int bonus = Tables.MissionCompleteBonus[0];
+        MemoryPreferenceStore store;
+        using (var g = GameHost.Start())
+        {
+            g.EnterQuietGather();
+            var missions = g.Handles.Field.MissionManager;
+            for (int i = 0; i < 3; i++)
+            {
+                missions.SetMissionCompleted(i);
+            }
+            g.DarkenGroup();
+            store = (MemoryPreferenceStore)Preferences.Store;
+            int savesBefore = 0;
+            Assert.True(g.RunUntil(() =>
+            {
+                if (g.Variables.GetWalletPoints() != 0)
+                {
+                    return true;
+                }
+                savesBefore = store.SaveCount;
+                return false;
+            }, 300), "the bonus was never paid");
+
+            // In the frame the bonus is paid the level rises with it, and both are saved at once.
+            Assert.Equal(bonus, g.Variables.GetWalletPoints());
+            Assert.Equal(1, missions.GetCurrLevel());
+            Assert.Empty(MissionKit.Completed(missions));
+            Assert.True(store.SaveCount > savesBefore, "the bonus was left for a later save");
+            // The paid level's lines still go by on screen.
+            Assert.True(g.Handles.MissionPanel.animators[^1].IsShown);
+        }
+
+        // The run ends there; the next one starts on what was stored and loses its game.
+        using var next = GameHost.Start(saved: store);
+        next.EnterQuietGather();
+        next.DarkenGroup();
+        var result = next.Handles.Result;
+        Assert.True(next.RunUntil(() => result.contentsCanvasGroup!.Interactable, 600), "the next result never came");
+        next.RunSeconds(1f);
+
+        Assert.Equal(bonus, next.Variables.GetWalletPoints());
+        Assert.Equal(1, next.Handles.Field.MissionManager.GetCurrLevel());
     }
 }
