@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumivale.Engine.Content;
 using Lumivale.Engine.Core;
+using Lumivale.Engine.Storage;
 using Lumivale.Field;
 using Lumivale.Missions;
 using OV;
@@ -41,6 +42,9 @@ public sealed partial class GameSceneManager
     private Action? onUnitPurificationLanded;
 
     public int CurrScore => currScore;
+
+    // What of this game's score is in the stored wallet already.
+    private int creditedScore;
 
     /// <summary>What the level bar holds.</summary>
     public float PurificationPower => purificationPower;
@@ -160,9 +164,27 @@ public sealed partial class GameSceneManager
         damageEffect?.SetDamage(0f);
     }
 
+    /// <summary>
+    /// Puts what the game has scored since its last game over into the stored wallet, saved at once: from its game
+    /// over on the score is the player's, whatever way the run ends, and a game the continue revives adds only what
+    /// it scores after that.
+    /// </summary>
+    public void CreditScore()
+    {
+        int delta = currScore - creditedScore;
+        if (delta <= 0)
+        {
+            return;
+        }
+        creditedScore = currScore;
+        GameVariables.Instance?.AddWalletPoints(delta);
+        Preferences.Save();
+    }
+
     private void resetScore()
     {
         currScore = 0;
+        creditedScore = 0;
         scoreText?.SetNumber(0);
     }
 

@@ -625,6 +625,8 @@ public sealed partial class GameSceneManager : SingletonComponent<GameSceneManag
         BallManager.Instance?.ChangeState(BallManager.EState.sleep);
         damageEffect?.MoveToDamageMax();
         SoundManager.Instance?.PlaySe("finished");
+        // Before the continue is offered: a run that ends during its count-down keeps the score too.
+        CreditScore();
         if (isUseContinue || !(AdListener.Instance?.IsLoadedRewardBasedVideo() ?? false))
         {
             ExecResult();

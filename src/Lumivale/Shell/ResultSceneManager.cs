@@ -57,9 +57,9 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     // The fade runs in the state's own step rather than as a tween, so a result allocates nothing.
     private float fadeRemain = -1f;
 
-    // The game's score is stored in the wallet (and saved) the moment the result begins, so a run that ends
-    // during the result keeps it; the wallet on screen counts it in only at the end of the fade, or on leaving
-    // before it. Cleared when the result is left, so the next game's result credits its own score, once.
+    // The game's score is in the stored wallet (and saved) from its game over, so a run that ends during the
+    // continue or the result keeps it; the wallet on screen counts it in only at the end of the fade, or on leaving
+    // before it. Cleared when the result is left, so the next game's result shows its own score, once.
     private bool isScoreCredited;
     private int creditedScore;
     private bool isScoreShown = true;
@@ -76,8 +76,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         EnterCount += 1;
         var gv = GameVariables.Instance;
         int score = GameSceneManager.Instance?.CurrScore ?? 0;
-        walletPoints?.SetNumber(gv?.GetWalletPoints() ?? 0);
         creditScore(score);
+        walletPoints?.SetNumber(gv != null ? shownWallet(gv) : 0);
         if (scoreText != null)
         {
             scoreText.Value = NumberText.Of(score);
@@ -240,8 +240,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     }
 
     /// <summary>
-    /// The game is over for good (a continue revives from before the result, never after it): its score goes
-    /// into the stored wallet and is saved at once, with the best score and the counters stored during play.
+    /// The game is over for good: its score is in the stored wallet (the game puts it there at its game over, before
+    /// the continue is offered), and the wallet on screen holds it back until the buttons have faded in.
     /// </summary>
     private void creditScore(int score)
     {
@@ -252,8 +252,16 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         isScoreCredited = true;
         creditedScore = score;
         isScoreShown = false;
-        GameVariables.Instance?.AddWalletPoints(score);
-        Preferences.Save();
+        if (GameSceneManager.Instance is { } game)
+        {
+            // The game credited it at its game over already; this only makes sure.
+            game.CreditScore();
+        }
+        else
+        {
+            GameVariables.Instance?.AddWalletPoints(score);
+            Preferences.Save();
+        }
     }
 
     /// <summary>The wallet on screen takes in the score credited at the start of the result.</summary>

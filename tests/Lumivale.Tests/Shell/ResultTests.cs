@@ -157,7 +157,7 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void AGameTheContinueRevives_CreditsItsScoreAtItsLastGameOverOnly_AndOnce()
+    public void AGameTheContinueRevives_CreditsAtEachGameOverWhatItScoredSince_SoNothingIsLostOrPaidTwice()
     {
         using var g = GameHost.Start(clipLoads: ScriptedLoadOutcome.Loads);
         g.Clips.ShowOutcome = ScriptedShowOutcome.RewardedThenClosed;
@@ -166,20 +166,23 @@ public sealed class ResultTests
         g.DarkenGroup();
         Assert.True(g.RunUntil(() => g.Continue.currState == CState.countDown && g.Continue.sceneObj!.canvasGroup!.Interactable, 60),
             "no continue was offered");
-        Assert.Equal(0, g.Variables.GetWalletPoints());
+        // Stored during the count-down: a run that ends now keeps it.
+        Assert.Equal(g.Game.CurrScore, g.Variables.GetWalletPoints());
+        int atFirstGameOver = g.Game.CurrScore;
 
         g.Click(GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!));
         Assert.True(g.RunUntil(() => g.Game.currState == GState.gather, 600), "the game was not revived");
-        Assert.Equal(0, g.Variables.GetWalletPoints());
+        Assert.Equal(atFirstGameOver, g.Variables.GetWalletPoints());
         g.EnterQuietGather();
         g.Game.AddScore(4);
         g.DarkenGroup();
         var result = g.Handles.Result;
         Assert.True(g.RunUntil(() => result.contentsCanvasGroup!.Interactable, 300), "the buttons never came");
-        g.RunSeconds(1f);
+        g.RunSeconds(3f);
 
-        Assert.True(g.Game.CurrScore >= 9);
+        Assert.True(g.Game.CurrScore >= atFirstGameOver + 4);
         Assert.Equal(g.Game.CurrScore, g.Variables.GetWalletPoints());
+        Assert.Equal(g.Game.CurrScore.ToString(), result.walletPoints!.text!.Value);
     }
 
     [Fact]
