@@ -27,7 +27,10 @@ public sealed class GameDataReport
     /// <summary>A problem the game plays around. A line already reported is not added again.</summary>
     public void Warn(string text) => add(text, false);
 
-    /// <summary>A problem that keeps the game from being played. A line already reported is not added again.</summary>
+    /// <summary>
+    /// A problem that keeps the game from being played. A line already reported is not added again, but one a
+    /// reader first told as a warning becomes fatal where it stands.
+    /// </summary>
     public void Fail(string text) => add(text, true);
 
     private void add(string text, bool isFatal)
@@ -35,6 +38,12 @@ public sealed class GameDataReport
         if (texts.Add(text))
         {
             problems.Add(new DataProblem(text, isFatal));
+            return;
+        }
+        int i = problems.FindIndex(p => p.Text == text);
+        if (isFatal && !problems[i].IsFatal)
+        {
+            problems[i] = problems[i] with { IsFatal = true };
         }
     }
 }

@@ -34,33 +34,18 @@ internal static class WaveDataCheck
             // Every key of every level would be missing: the one line about the table says it all.
             return;
         }
-        manager.dropUnknownWaveKeys();
         if (manager.emitInfos.Count == 0)
         {
             report.Fail($"{BallEmitterManager.cEmitInfosPath}: no row holds a wave (a key and an emission list), so no ball would ever be emitted.");
             return;
         }
+        // A level without a wave of its own plays another level's, and says so; only no level at all stops the game.
+        manager.settleLevelInfos();
         checkWaves(report, manager);
-        if (hasLevelTable)
+        if (hasLevelTable && !manager.hasPlayableLevel)
         {
-            checkLevels(report, manager);
+            report.Fail(BallEmitterManager.cNoPlayableLevelLine);
         }
-    }
-
-    /// <summary>Whether a wave places any ball at all; a wave of pauses, or of emissions left out, only waits.</summary>
-    private static bool emitsBalls(List<List<BallEmitData>> groups)
-    {
-        foreach (var group in groups)
-        {
-            foreach (var d in group)
-            {
-                if (BallEmitDataCheck.PlacesBalls(d))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
     }
 
     /// <summary>Every record in the folder, whether a wave names it or not: each file is data a designer may mean to use.</summary>
@@ -97,7 +82,7 @@ internal static class WaveDataCheck
     {
         foreach (var (key, groups) in manager.emitInfos)
         {
-            if (!emitsBalls(groups) && Array.IndexOf(tutorialKeys, key) < 0)
+            if (!BallEmitterManager.emitsBalls(groups) && Array.IndexOf(tutorialKeys, key) < 0)
             {
                 report.Warn($"{BallEmitterManager.cEmitInfosPath} row {manager.emitInfoRows[key]}: wave '{LogText.Escape(key)}' emits no ball.");
             }
@@ -108,44 +93,10 @@ internal static class WaveDataCheck
             {
                 report.Fail($"{BallEmitterManager.cEmitInfosPath}: there is no tutorial wave '{LogText.Escape(key)}', so the tutorial cannot be played.");
             }
-            else if (!emitsBalls(groups))
+            else if (!BallEmitterManager.emitsBalls(groups))
             {
                 report.Fail($"{BallEmitterManager.cEmitInfosPath} row {manager.emitInfoRows[key]}: tutorial wave '{LogText.Escape(key)}' emits no ball, so the tutorial cannot be played.");
             }
         }
-    }
-
-    /// <summary>Every level needs a wave with balls; neighbouring levels without one are told in one line.</summary>
-    private static void checkLevels(GameDataReport report, BallEmitterManager manager)
-    {
-        int first = -1;
-        for (int level = 0; level <= BallEmitterManager.cLevelNum; level++)
-        {
-            bool playable = level == BallEmitterManager.cLevelNum || isPlayable(manager, level);
-            if (!playable && first < 0)
-            {
-                first = level;
-            }
-            else if (playable && first >= 0)
-            {
-                int last = level - 1;
-                report.Fail(first == last
-                    ? $"{BallEmitterManager.cLevelInfosPath} row {first + 1}: level {first} has no wave that emits a ball, so it cannot be played."
-                    : $"{BallEmitterManager.cLevelInfosPath} rows {first + 1} to {last + 1}: levels {first} to {last} have no wave that emits a ball, so they cannot be played.");
-                first = -1;
-            }
-        }
-    }
-
-    private static bool isPlayable(BallEmitterManager manager, int level)
-    {
-        foreach (var key in manager.levelInfos[level])
-        {
-            if (manager.emitInfos.TryGetValue(key, out var groups) && emitsBalls(groups))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

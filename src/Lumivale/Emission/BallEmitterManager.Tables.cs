@@ -23,6 +23,17 @@ public sealed partial class BallEmitterManager
     /// </summary>
     internal Action<string> reportProblem = LogOnce.Error;
 
+    /// <summary>What is said when no level has a wave that emits a ball: then no wave ever places one.</summary>
+    internal const string cNoPlayableLevelLine = cLevelInfosPath + ": no level has a wave that emits a ball, so no wave ever places a ball.";
+
+    /// <summary>Some level has a wave that emits a ball, so every level has been given one.</summary>
+    internal bool hasPlayableLevel;
+
+    // Rows in the level table, and how many of its first twenty were read before a bad cell stopped the reading;
+    // -1 while it has not been read.
+    private int levelRowCount = -1;
+    private int levelRowsRead = -1;
+
     /// <summary>Per wave key, the row of the wave table (from 1) that gave the wave.</summary>
     internal readonly Dictionary<string, int> emitInfoRows = new(StringComparer.Ordinal);
 
@@ -60,6 +71,7 @@ public sealed partial class BallEmitterManager
     /// </summary>
     internal void readLevelInfos()
     {
+        levelRowsRead = -1;
         var rows = SpreadsheetReader.ReadRows(cLevelInfosPath, reportProblem);
         if (rows == null)
         {
@@ -69,15 +81,17 @@ public sealed partial class BallEmitterManager
         {
             reportProblem($"{cLevelInfosPath}: {rows.Count} rows, but only the first {cLevelNum} are levels; rows {cLevelNum + 1} to {rows.Count} are not read.");
         }
+        levelRowCount = rows.Count;
         var levelCount = Math.Min(rows.Count, cLevelNum);
         for (var level = 0; level < levelCount; level++)
         {
+            levelRowsRead = level + 1;
             if (!readLevelRow(level, rows[level]))
             {
                 return;
             }
         }
-        checkLevelInfos(rows.Count);
+        levelRowsRead = levelCount;
     }
 
     /// <summary>
@@ -151,42 +165,120 @@ public sealed partial class BallEmitterManager
         return true;
     }
 
-    // Told at start-up, when the designer can still fix the file, rather than in the middle of a game.
-    private void checkLevelInfos(int rowCount)
+    /// <summary>
+    /// Makes every level drawable. Keys the wave table does not have are taken out of their level's list, and a
+    /// level left without a wave that emits a ball plays the list of the nearest level below that has one (level 0,
+    /// with none below, the nearest above): a little easier than the designer meant, rather than empty waves the
+    /// player can never level up from. One line per level says what was wrong and what it plays instead.
+    /// </summary>
+    internal void settleLevelInfos()
     {
-        if (rowCount < cLevelNum)
+        hasPlayableLevel = false;
+        if (levelRowsRead < 0)
         {
-            reportProblem($"{cLevelInfosPath}: only {rowCount} rows, so levels {rowCount} to {cLevelNum - 1} have no waves.");
+            // The table did not read at all; its own line says so.
+            return;
         }
-        for (var level = 0; level < Math.Min(rowCount, cLevelNum); level++)
+        var unknown = new List<string>[cLevelNum];
+        var playable = new bool[cLevelNum];
+        for (var level = 0; level < cLevelNum; level++)
         {
-            if (levelInfos[level].Count == 0)
+            var keys = levelInfos[level];
+            unknown[level] = keys.Where(k => !emitInfos.ContainsKey(k)).Distinct().ToList();
+            keys.RemoveAll(k => !emitInfos.ContainsKey(k));
+            playable[level] = keys.Any(k => emitsBalls(emitInfos[k]));
+            hasPlayableLevel |= playable[level];
+        }
+        var source = new int[cLevelNum];
+        for (var level = 0; level < cLevelNum; level++)
+        {
+            source[level] = playable[level] || !hasPlayableLevel ? -1 : nearestPlayable(playable, level);
+        }
+        for (var level = 0; level < levelRowsRead; level++)
+        {
+            if (settledLevelLine(level, unknown[level], playable[level], source[level]) is { } line)
             {
-                reportProblem($"{cLevelInfosPath} row {level + 1}: level {level} has no wave keys.");
+                reportProblem(line);
+            }
+        }
+        if (levelRowsRead < cLevelNum)
+        {
+            reportProblem(unreadLevelsLine(source[levelRowsRead]));
+        }
+        if (!hasPlayableLevel)
+        {
+            reportProblem(cNoPlayableLevelLine);
+        }
+        for (var level = 0; level < cLevelNum; level++)
+        {
+            if (source[level] >= 0)
+            {
+                levelInfos[level].Clear();
+                levelInfos[level].AddRange(levelInfos[source[level]]);
             }
         }
     }
 
-    /// <summary>
-    /// Takes every wave key that the wave table does not have out of its level's list, so a level draws only waves
-    /// that exist; one line per level names what was taken out.
-    /// </summary>
-    internal void dropUnknownWaveKeys()
+    /// <summary>Whether a wave places any ball at all; a wave of pauses, or of emissions left out, only waits.</summary>
+    internal static bool emitsBalls(List<List<BallEmitData>> groups)
     {
-        for (var level = 0; level < cLevelNum; level++)
+        foreach (var group in groups)
         {
-            var keys = levelInfos[level];
-            var unknown = keys.Where(k => !emitInfos.ContainsKey(k)).Distinct().ToList();
-            if (unknown.Count == 0)
+            foreach (var d in group)
             {
-                continue;
+                if (BallEmitDataCheck.PlacesBalls(d))
+                {
+                    return true;
+                }
             }
-            keys.RemoveAll(k => !emitInfos.ContainsKey(k));
-            var where = $"{cLevelInfosPath} row {level + 1}";
-            reportProblem(unknown.Count == 1
-                ? $"{where}: wave key '{LogText.Escape(unknown[0])}' is not in {cEmitInfosPath}, so level {level} does not draw it."
-                : $"{where}: {unknown.Count} wave keys are not in {cEmitInfosPath}, so level {level} does not draw them: {nameKeys(unknown)}.");
         }
+        return false;
+    }
+
+    private static int nearestPlayable(bool[] playable, int level)
+    {
+        for (var below = level - 1; below >= 0; below--)
+        {
+            if (playable[below])
+            {
+                return below;
+            }
+        }
+        return Array.IndexOf(playable, true, level);
+    }
+
+    private string? settledLevelLine(int level, List<string> unknown, bool playable, int source)
+    {
+        var where = $"{cLevelInfosPath} row {level + 1}";
+        var instead = source >= 0 ? $"so it plays the waves of level {source} instead" : null;
+        if (unknown.Count > 0)
+        {
+            var what = unknown.Count == 1
+                ? $"wave key '{LogText.Escape(unknown[0])}' is not in {cEmitInfosPath}"
+                : $"{unknown.Count} wave keys are not in {cEmitInfosPath}";
+            var keys = unknown.Count == 1 ? "" : ": " + nameKeys(unknown);
+            return instead != null
+                ? $"{where}: {what}, which leaves level {level} no wave that emits a ball, {instead}{keys}."
+                : $"{where}: {what}, so level {level} does not draw {(unknown.Count == 1 ? "it" : "them")}{keys}.";
+        }
+        if (playable)
+        {
+            return null;
+        }
+        var why = levelInfos[level].Count == 0 ? $"level {level} has no wave keys" : $"no wave of level {level} emits a ball";
+        return instead != null ? $"{where}: {why}, {instead}." : $"{where}: {why}.";
+    }
+
+    /// <summary>The line about the levels past the last row read; they all play the same waves.</summary>
+    private string unreadLevelsLine(int source)
+    {
+        int first = levelRowsRead;
+        bool one = first == cLevelNum - 1;
+        var levels = one ? $"level {first} has" : $"levels {first} to {cLevelNum - 1} have";
+        var why = levelRowsRead < Math.Min(levelRowCount, cLevelNum)
+            ? $"{cLevelInfosPath}: the reading stopped in row {levelRowsRead}, so {levels} no waves"
+            : $"{cLevelInfosPath}: only {levelRowsRead} row{(levelRowsRead == 1 ? "" : "s")}, so {levels} no waves";
+        return source >= 0 ? $"{why}; {(one ? "it plays" : "they play")} the waves of level {source}." : why + ".";
     }
 
     private static string nameKeys(List<string> keys)

@@ -90,7 +90,7 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
     {
         readEmitInfos();
         readLevelInfos();
-        dropUnknownWaveKeys();
+        settleLevelInfos();
     }
 
     /// <summary>Puts a wave of <paramref name="level"/> into <see cref="emitDatas"/>; a key listed twice is twice as likely.</summary>

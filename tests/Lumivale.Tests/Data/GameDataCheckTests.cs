@@ -15,8 +15,11 @@ public sealed class GameDataCheckTests
         "{\"emitType\":\"simple\",\"num\":3,\"numNormal\":2,\"minRadius\":0.4,\"maxRadius\":0.5,\"speed\":2.0," + field + "}";
 
     /// <summary>A level table whose first row holds <paramref name="cells"/> and whose other nineteen draw waves 0 to 3.</summary>
-    private static string levels(params string[] cells) =>
-        Workbook.Rows(new[] { (string?[])cells }.Concat(Enumerable.Repeat(new string?[] { "0-3" }, 19)).ToArray());
+    private static string levels(params string[] cells) => levelsWith(0, cells);
+
+    /// <summary>A level table of twenty rows drawing waves 0 to 3, but row <paramref name="level"/> holding <paramref name="cells"/>.</summary>
+    private static string levelsWith(int level, params string[] cells) =>
+        Workbook.Rows(Enumerable.Range(0, 20).Select(l => l == level ? (string?[])cells : ["0-3"]).ToArray());
 
     /// <summary>A wave table of the shipped keys, every wave one simple emission, with some waves written differently and any left out.</summary>
     private static string waves(string? leaveOut, params (string Key, string List)[] changed) =>
@@ -42,13 +45,18 @@ public sealed class GameDataCheckTests
         { cTutorialRecord, "{\"emitType\":\"simpel\",\"num\":3}", "Data 'BallEmitData/TutorialLight3' could not be read as BallEmitData at line 1, byte 21 (JSON path $.emitType)", true },
         { cTutorialRecord, simple("\"num\":0"), "emitInfos row 2: tutorial wave '900' emits no ball, so the tutorial cannot be played.", true },
 
-        // The level table: ranges, and levels left without a wave.
-        { "levelInfos", levels("3-0"), "levelInfos row 1, data cell 1: the range '3-0' runs backwards, so it adds no wave key.", true },
-        { "levelInfos", levels("0-2000000000"), "levelInfos row 1, data cell 1: the range '0-2000000000' stands for 2000000001 wave keys, more than the 1000", true },
+        // The level table: ranges, and levels left without a wave, which play the nearest lower level's.
+        { "levelInfos", levels("3-0"), "levelInfos row 1, data cell 1: the range '3-0' runs backwards, so it adds no wave key.", false },
+        { "levelInfos", levels("3-0"), "levelInfos row 1: level 0 has no wave keys, so it plays the waves of level 1 instead.", false },
+        { "levelInfos", levels("0-2000000000"), "levelInfos row 1, data cell 1: the range '0-2000000000' stands for 2000000001 wave keys, more than the 1000", false },
         { "levelInfos", levels("0-999"), "levelInfos row 1: 944 wave keys are not in emitInfos, so level 0 does not draw them: '54', '55', '56', '57', '58', … '999'.", false },
         { "levelInfos", levels("0-2000000000", "7"), "the range '0-2000000000' stands for 2000000001 wave keys", false },
-        { "levelInfos", Workbook.Rows(["0"], ["1"], ["2"]), "levelInfos rows 4 to 20: levels 3 to 19 have no wave that emits a ball, so they cannot be played.", true },
-        { "levelInfos", levels("0", "3-x"), "levelInfos row 1, data cell 2: the range '3-x' needs a whole number on each side", true },
+        { "levelInfos", levelsWith(4), "levelInfos row 5: level 4 has no wave keys, so it plays the waves of level 3 instead.", false },
+        { "levelInfos", levelsWith(4, "99", "x-y-z"), "levelInfos row 5: 2 wave keys are not in emitInfos, which leaves level 4 no wave that emits a ball, so it plays the waves of level 3 instead: '99', 'x-y-z'.", false },
+        { "levelInfos", Workbook.Rows(["0"], ["1"], ["2"]), "levelInfos: only 3 rows, so levels 3 to 19 have no waves; they play the waves of level 2.", false },
+        { "levelInfos", levels("0", "3-x"), "levelInfos row 1, data cell 2: the range '3-x' needs a whole number on each side", false },
+        { "levelInfos", levels("0", "3-x"), "levelInfos: the reading stopped in row 1, so levels 1 to 19 have no waves; they play the waves of level 0.", false },
+        { "levelInfos", Workbook.Rows(["99"], ["x"]), "levelInfos: no level has a wave that emits a ball, so no wave ever places a ball.", true },
 
         // Emission records: every field has its range; a record outside it is left out.
         { cLevelRecord, simple("\"num\":100000000"), "BallEmitData/SimpleSlow2, field num: 100000000 is outside 0 to 128 (the ball pool's size).", false },

@@ -45,16 +45,31 @@ public class BallEmitterManagerTablesTests
         Assert.Equal(Enumerable.Range(0, 20).Select(i => i.ToString()), manager.levelInfos.Select(l => l.Single()));
     }
 
-    [Fact]
-    public void ReadLevelInfos_FewerThanTwentyRows_LeavesLaterLevelsEmptyAndSaysSo()
+    [Theory]
+    [InlineData("1/2", 19, "2", "levelInfos: only 2 rows, so levels 2 to 19 have no waves; they play the waves of level 1.")]
+    [InlineData("1//2", 1, "1", "levelInfos row 2: level 1 has no wave keys, so it plays the waves of level 0 instead.")]
+    [InlineData("/2", 0, "2", "levelInfos row 1: level 0 has no wave keys, so it plays the waves of level 1 instead.")]
+    [InlineData("1/99/2", 1, "1", "levelInfos row 2: wave key '99' is not in emitInfos, which leaves level 1 no wave that emits a ball, so it plays the waves of level 0 instead.")]
+    [InlineData("1/Pause/2", 1, "1", "levelInfos row 2: no wave of level 1 emits a ball, so it plays the waves of level 0 instead.")]
+    [InlineData("1/2;3-x/1", 4, "2", "levelInfos: the reading stopped in row 2, so levels 2 to 19 have no waves; they play the waves of level 1.")]
+    public void StartEmit_LevelWithoutAWaveOfItsOwn_PlaysTheNearestLowerLevelsWaves_AndSaysSoOnce(string rows, int level, string drawn, string line)
     {
-        using var tables = new EmissionTables().Table("levelInfos", Workbook.Rows(["1"], ["2"], ["3"]));
+        using var tables = new EmissionTables()
+            .Records("A", "B")
+            .Table("emitInfos", Workbook.Rows(["1", "A"], ["2", "B"], ["Pause", "-"]))
+            .Table("levelInfos", Workbook.Rows(rows.Split('/').Select(r => r.Length == 0 ? [] : levelRow(r)).ToArray()));
         var manager = new BallEmitterManager();
+        manager.readTables();
 
-        manager.readLevelInfos();
+        for (var wave = 0; wave < 3; wave++)
+        {
+            manager.StartEmit(level);
 
-        Assert.All(manager.levelInfos.Skip(3), Assert.Empty);
-        Assert.Contains("levelInfos: only 3 rows, so levels 3 to 19 have no waves.", tables.Errors);
+            Assert.False(manager.IsEmitFinished);
+            Assert.Same(manager.emitInfos[drawn][0], manager.emitDatas[0]);
+        }
+        Assert.Single(tables.Lines, l => l.Text == line);
+        Assert.DoesNotContain(tables.Lines, l => l.Text.Contains("no wave is drawn", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -121,7 +136,7 @@ public class BallEmitterManagerTablesTests
 
         manager.readEmitInfos();
         manager.readLevelInfos();
-        manager.dropUnknownWaveKeys();
+        manager.settleLevelInfos();
 
         Assert.True(tables.Lines.Count >= 3);
         Assert.All(tables.Lines, l => Assert.Matches(@"^[^\p{Cc}]{1,300}$", l.Text));
