@@ -336,6 +336,15 @@ public sealed class MissionManager : SingletonComponent<MissionManager>
             problem(where + ": '" + LogText.Escape(cells[2]) + "' is no mission type, so mission " + level.ToString(CultureInfo.InvariantCulture) + "-"
                 + sub.ToString(CultureInfo.InvariantCulture) + " can never be completed.");
         }
+        else if (MissionParamRanges.Problem(type, param1, param2) is { } bad)
+        {
+            // Treated as a row that is not there: a target that asks for nothing would pay the level's bonus for
+            // nothing, and one out of reach is never met anyway; the line tells which.
+            problem(where + ", data cell " + bad.Cell.ToString(CultureInfo.InvariantCulture) + ": " + type.ToString() + " mission "
+                + level.ToString(CultureInfo.InvariantCulture) + "-" + sub.ToString(CultureInfo.InvariantCulture) + ": " + bad.Text
+                + ", so the row is not used and the mission can never be completed.");
+            type = EMissionType.max;
+        }
         mission = new MissionElement(level, sub, type, param1, param2, "");
         return true;
     }

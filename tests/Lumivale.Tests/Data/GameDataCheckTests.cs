@@ -82,8 +82,12 @@ public sealed class GameDataCheckTests
             "missionInfos: 60 missions have no row (10-0, 10-1, 10-2, 11-0, 11-1, 11-2, … 29-2, as level-index), so they can never be completed: a player stays on mission level 11 for good, its bonus unpaid, until the table has those rows.",
             false
         },
-        { "missionInfos", missions(null, ["3", "0", "colorLink", "99", "200"]), "missionInfos row 91: colorLink mission 3-0: param1 99 is no skin", false },
-        { "missionInfos", missions(null, ["3", "0", "colorLink", "1", "200"]), "missionInfos row 91: colorLink mission 3-0: param2 is 200, more balls than the 128 of the pool", false },
+        { "missionInfos", missions((3, 0), ["3", "0", "point", "0"]), "missionInfos row 90, data cell 4: point mission 3-0: param1 0 is below 1 (a score of 0 is there before the first ball), so the row is not used and the mission can never be completed.", false },
+        { "missionInfos", missions((3, 0), ["3", "0", "pointWave", "10"]), "missionInfos row 90, data cell 5: pointWave mission 3-0: param2 0 is below 2 (the score is still 0 when wave 1 is shown)", false },
+        { "missionInfos", missions((3, 0), ["3", "0", "colorLink", "15", "20"]), "missionInfos row 90, data cell 4: colorLink mission 3-0: param1 15 is outside 0 to 14 (a place in the skins' display order)", false },
+        { "missionInfos", missions((3, 0), ["3", "0", "seriesCount", "129"]), "missionInfos row 90, data cell 4: seriesCount mission 3-0: param1 129 is outside 1 to 128 (a group holds at most the 128 balls of the pool)", false },
+        { "missionInfos", missions((3, 0), ["3", "0", "squareCount", "-2"]), "missionInfos row 90, data cell 4: squareCount mission 3-0: param1 -2 is below 1 (the count is looked at only after it rises, so 0 is never met)", false },
+        { "missionInfos", missions((3, 0), ["3", "0", "waveShiningTreeCount", "10", "10"]), "missionInfos row 90, data cell 5: waveShiningTreeCount mission 3-0: param2 10 is outside 1 to 9 (each level-up starts the next wave", false },
         { "missionInfos", missions(null, ["3", "0", "point", "20"]), "missionInfos row 91: mission 3-0 is in row 10 already; this row replaces it.", false },
 
         // The text tables.

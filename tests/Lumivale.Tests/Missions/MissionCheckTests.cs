@@ -98,6 +98,28 @@ public sealed class MissionCheckTests
     }
 
     [Theory]
+    [InlineData("point", "0", "data cell 4: point mission 0-0: param1 0 is below 1")]
+    [InlineData("cumulativePoint", "-5", "data cell 4: cumulativePoint mission 0-0: param1 -5 is below 1")]
+    [InlineData("noDarkLink", "0", "data cell 4: noDarkLink mission 0-0: param1 0 is outside 1 to 128")]
+    public void TargetOutOfRange_IsRefusedWithOneLine_AndItsMissionNeverCompletes(string type, string param1, string line)
+    {
+        using var debug = new DebugScope(developmentBuild: true);
+        var (f, mm) = start();
+        using var _ = f;
+        mm.readMissions(MissionKit.Rows(["0", "0", type, param1]));
+        mm.IsEnableCheck = true;
+        mm.InvalidatePrev();
+
+        join(f, 0, follow: false);
+        mm.Check(~0);
+
+        Assert.Single(debug.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("missionInfos row 1, " + line, StringComparison.Ordinal)
+            && l.Text.EndsWith(", so the row is not used and the mission can never be completed.", StringComparison.Ordinal));
+        Assert.Equal(EMissionType.max, mm.missions[0][0].type);
+        Assert.False(mm.GetMissionCompleted(0));
+    }
+
+    [Theory]
     [InlineData(3, 4)]
     [InlineData(29, 30)]
     [InlineData(30, 30)]

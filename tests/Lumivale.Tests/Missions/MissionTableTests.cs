@@ -36,18 +36,17 @@ public sealed class MissionTableTests
     [InlineData("colorPoint", 14, "Silk Pink")]
     public void ColourMission_NamesTheSkinAtItsOrderPosition(string type, int position, string skin)
     {
-        var (mission, tags) = readOne("4", "1", type, position.ToString(CultureInfo.InvariantCulture), "150");
+        var (mission, tags) = readOne("4", "1", type, position.ToString(CultureInfo.InvariantCulture), "50");
 
         Assert.Equal(skin, tags.Param1);
-        Assert.Equal("150", tags.Param2);
+        Assert.Equal("50", tags.Param2);
         Assert.Contains(skin, mission.msg);
-        Assert.Contains("150", mission.msg);
+        Assert.Contains("50", mission.msg);
         Assert.DoesNotContain("#{", mission.msg);
         Assert.Equal(position, mission.param1);
     }
 
     [Theory]
-    [InlineData(0, "s")]
     [InlineData(1, "")]
     [InlineData(2, "s")]
     [InlineData(12, "s")]
