@@ -1,13 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Lumivale.Engine.Core;
+using Lumivale.Engine.Graphics;
 using Lumivale.Engine.UI;
 using OV;
 
 namespace Lumivale.Game;
 
 /// <summary>
-/// The level bar: its fill follows the purification gathered, it blinks and throbs once full, and a tap on the
-/// full bar starts the level-up.
+/// The level bar: its fill follows the purification gathered, a count beside it says how much is in and how much
+/// the level asks for ("5/6"), it blinks, throbs and shines once full, and a tap on the full bar starts the level-up.
 /// </summary>
 public sealed class LevelBarController : Component, IPointerClickHandler
 {
@@ -32,6 +34,18 @@ public sealed class LevelBarController : Component, IPointerClickHandler
     public CurveAnimator? levelUpBlinkAnimator;
     public CurveAnimator? levelUpScaleAnimator;
 
+    /// <summary>The count: purification in the bar and what fills it, so a bar a ball short reads unlike a full one.</summary>
+    public Text? countText;
+
+    /// <summary>A light laid over the fill that swells and fades while the bar is full.</summary>
+    public Image? fullShine;
+
+    /// <summary>Seconds of one swell of the shine.</summary>
+    public float shinePeriod = 1.2f;
+
+    /// <summary>The shine's alpha at the height of a swell: the fill shows through it.</summary>
+    public float shineAlpha = 0.45f;
+
     public float scaleVel;
     public float targetScale;
     public EState currState = EState.idle;
@@ -39,7 +53,17 @@ public sealed class LevelBarController : Component, IPointerClickHandler
     public int stateCounter;
     public float stateTimer;
 
+    // The count shown, so its text is set only when it changes.
+    private int shownHave = -1;
+    private int shownNeed = -1;
+
+    // "have/need" for every fill the levels ask for, made once with the bar rather than while it fills.
+    private static readonly string[][] countTexts = makeCountTexts();
+
     private float fill => normalBar?.LocalScale.Y ?? 0f;
+
+    /// <summary>What the count reads.</summary>
+    public string CountText => countText?.Value ?? "";
 
     public bool IsFull() => fill >= 1f;
 
@@ -101,6 +125,8 @@ public sealed class LevelBarController : Component, IPointerClickHandler
             default:
                 break;
         }
+        updateCount();
+        updateShine();
     }
 
     private void updateIdle()
@@ -151,6 +177,65 @@ public sealed class LevelBarController : Component, IPointerClickHandler
             y = targetScale;
         }
         setFill(y);
+    }
+
+    /// <summary>Purification in the bar (whole, and no more than fills it) over what fills it at this level.</summary>
+    private void updateCount()
+    {
+        var game = GameSceneManager.Instance;
+        if (countText == null || game == null)
+        {
+            return;
+        }
+        int need = game.CurrClearNum;
+        int have = Math.Clamp((int)MathF.Floor(game.PurificationPower), 0, need);
+        if (have == shownHave && need == shownNeed)
+        {
+            return;
+        }
+        shownHave = have;
+        shownNeed = need;
+        countText.Value = need < countTexts.Length
+            ? countTexts[need][have]
+            : have.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>While full the shine swells from nothing and back, gently, once a period; otherwise it is out.</summary>
+    private void updateShine()
+    {
+        if (fullShine == null)
+        {
+            return;
+        }
+        float a = 0f;
+        if (currState == EState.full)
+        {
+            a = shineAlpha * (0.5f - 0.5f * MathF.Cos(MathF.Tau * stateTimer / shinePeriod));
+        }
+        var c = fullShine.Color;
+        if (c.A != a)
+        {
+            fullShine.Color = new Color(c.R, c.G, c.B, a);
+        }
+    }
+
+    private static string[][] makeCountTexts()
+    {
+        int max = 0;
+        foreach (int n in Tables.TargetNums)
+        {
+            max = Math.Max(max, n);
+        }
+        var texts = new string[max + 1][];
+        for (int need = 0; need <= max; need++)
+        {
+            texts[need] = new string[need + 1];
+            for (int have = 0; have <= need; have++)
+            {
+                texts[need][have] = have.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        return texts;
     }
 
     private void setFill(float y)

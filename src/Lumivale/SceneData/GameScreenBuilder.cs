@@ -11,7 +11,8 @@ namespace Lumivale.SceneData;
 
 /// <summary>
 /// The game screen over the field: the score at the top, the level bar down the right edge (it fills with every
-/// light ball joined and says "TAP!" when full), the wave banner in the middle and the pause button top left.
+/// light ball joined, counts them against what fills it, and shines and says "TAP!" when full), the wave banner in
+/// the middle and the pause button top left.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -22,6 +23,8 @@ public static class GameScreenBuilder
 
     private static readonly Color TextColor = new(1f, 0.97f, 0.9f, 1f);
     private static readonly Color CaptionColor = new(0.8f, 0.84f, 1f, 0.75f);
+    private static readonly Color CountColor = new(1f, 0.97f, 0.9f, 0.85f);
+    private static readonly Vector2 CountSize = new(170f, 58f);
     private static readonly Color BarBack = new(0.06f, 0.08f, 0.2f, 0.55f);
     private static readonly Color BarRim = new(0.75f, 0.8f, 1f, 0.35f);
     private static readonly Color ButtonBack = new(0.1f, 0.12f, 0.28f, 0.6f);
@@ -90,6 +93,13 @@ public static class GameScreenBuilder
         fill.Color = fillColor;
         fill.RaycastTarget = false;
         fillObj.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        // The shine lies on the fill and grows with it; the bar lights it while full.
+        var shineObj = UiFactory.Node("FullShine", fillObj.Transform, Vector2.Zero, new Vector2(LevelBarWidth - 14f, LevelBarHeight - 12f));
+        shineObj.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        var shine = shineObj.AddComponent<Image>();
+        shine.Sprite = pill;
+        shine.Color = new Color(1f, 1f, 1f, 0f);
+        shine.RaycastTarget = false;
         var addAnim = root.AddComponent<CurveAnimator>();
         addAnim.duration = 0.2f;
         addAnim.enableScale = true;
@@ -105,7 +115,10 @@ public static class GameScreenBuilder
         hit.AddComponent<RaycastExtender>();
 
         UiFactory.Label("Caption", root.Transform, new Vector2(-8f, -LevelBarHeight * 0.5f - 40f), new Vector2(200f, 44f), "$$2001", 30f, CaptionColor);
-        var tap = UiFactory.Label("Tap", root.Transform, new Vector2(-40f, LevelBarHeight * 0.5f + 44f), new Vector2(220f, 70f), "$$2002", 56f,
+        // On the top of the bar, where the eye is when it is nearly full, and above the mission banner's way.
+        var count = UiFactory.Label("Count", root.Transform, new Vector2(-8f, LevelBarHeight * 0.5f + 8f + CountSize.Y * 0.5f), CountSize,
+            "0/" + Tables.TargetNums[0], 46f, CountColor);
+        var tap = UiFactory.Label("Tap", root.Transform, new Vector2(-40f, LevelBarHeight * 0.5f + 16f + CountSize.Y + 35f), new Vector2(220f, 70f), "$$2002", 56f,
             new Color(1f, 1f, 1f, 0f));
         var blink = tap.SceneObject.AddComponent<CurveAnimator>();
         blink.style = CurveAnimator.EStyle.Loop;
@@ -124,6 +137,8 @@ public static class GameScreenBuilder
         bar.curveAnimator = addAnim;
         bar.levelUpBlinkAnimator = blink;
         bar.levelUpScaleAnimator = scaleAnim;
+        bar.countText = count;
+        bar.fullShine = shine;
         return bar;
     }
 
