@@ -46,6 +46,12 @@ public sealed partial class GameSceneManager
     // What of this game's score is in the stored wallet already.
     private int creditedScore;
 
+    // The best score stored when this game began: the stored one moves with the score as soon as it is passed.
+    private int bestScoreAtStart;
+
+    /// <summary>The game has scored more than the best of every game before it.</summary>
+    public bool IsNewBestScore => currScore > bestScoreAtStart;
+
     /// <summary>What the level bar holds.</summary>
     public float PurificationPower => purificationPower;
 
@@ -185,6 +191,7 @@ public sealed partial class GameSceneManager
     {
         currScore = 0;
         creditedScore = 0;
+        bestScoreAtStart = GameVariables.Instance?.GetBestScore() ?? 0;
         scoreText?.SetNumber(0);
     }
 

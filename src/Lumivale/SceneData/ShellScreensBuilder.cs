@@ -61,8 +61,9 @@ public static class ShellScreensBuilder
     }
 
     /// <summary>
-    /// The result: its heading over the dim, and the score, the best, the wallet and the two buttons in a group of
-    /// their own that fades in once the missions have had their turn.
+    /// The result: its heading over the dim, and the score (with a word when it is a new best), the best, the level
+    /// and wave reached, the wallet and the two buttons in a group of their own that fades in once the missions have
+    /// had their turn.
     /// </summary>
     public static ResultSceneManager BuildResult(Transform canvas)
     {
@@ -72,12 +73,15 @@ public static class ShellScreensBuilder
         var contentsNode = UiFactory.FullNode("Contents", content);
         var contentsGroup = contentsNode.AddComponent<CanvasGroup>();
         var contents = contentsNode.Transform;
+        // In the wallet's gold: it is the one line that is news.
+        var newBest = UiFactory.Label("NewBestScore", contents, new Vector2(0f, 515f), new Vector2(900f, 70f), "$$4002", 58f, WalletColor);
         UiFactory.Label("ScoreCaption", contents, new Vector2(0f, 430f), new Vector2(600f, 60f), "$$9009", 44f, CaptionColor);
         var score = UiFactory.Label("Score", contents, new Vector2(0f, 310f), new Vector2(900f, 190f), "0", 170f, TextColor);
-        // The caption is a text of its own, so each language words it while the number stays the code's.
-        UiFactory.Label("BestCaption", contents, new Vector2(-110f, 160f), new Vector2(380f, 80f), "$$9010", 56f, CaptionColor, TextAnchor.MiddleRight);
-        var best = UiFactory.Label("Best", contents, new Vector2(220f, 160f), new Vector2(240f, 80f), "0", 56f, CaptionColor, TextAnchor.MiddleLeft);
-        var wallet = buildWallet(contents, -20f);
+        // Each caption is a text of its own, so each language words it while the number stays the code's.
+        var best = statRow(contents, "Best", 175f, "$$5006");
+        var level = statRow(contents, "Level", 105f, "$$9011");
+        var wave = statRow(contents, "Wave", 35f, "$$9012");
+        var wallet = buildWallet(contents, -80f);
         panel.SceneObject.SetActive(false);
         var manager = panel.SceneObject.AddComponent<ResultSceneManager>();
         var pill = Resources.Load<Sprite>(UiSpriteGenerator.ButtonPath);
@@ -86,6 +90,9 @@ public static class ShellScreensBuilder
         manager.sceneObj = panel;
         manager.scoreText = score;
         manager.bestScoreText = best;
+        manager.newBestScoreObj = newBest.SceneObject;
+        manager.levelText = level;
+        manager.waveText = wave;
         manager.contentsCanvasGroup = contentsGroup;
         manager.walletPoints = wallet;
         panel.SceneObject.SetActive(true);
@@ -118,6 +125,13 @@ public static class ShellScreensBuilder
         manager.animCurve = AnimationCurveShapes.TurnPulse();
         panel.SceneObject.SetActive(true);
         return manager;
+    }
+
+    /// <summary>A caption up to the middle and its number after it, as one line of the result's figures.</summary>
+    private static Text statRow(Transform parent, string name, float y, string captionKey)
+    {
+        UiFactory.Label(name + "Caption", parent, new Vector2(-150f, y), new Vector2(560f, 70f), captionKey, 50f, CaptionColor, TextAnchor.MiddleRight);
+        return UiFactory.Label(name, parent, new Vector2(270f, y), new Vector2(240f, 70f), "0", 50f, CaptionColor, TextAnchor.MiddleLeft);
     }
 
     /// <summary>The wallet as the title shows it: its caption, a glowing coin and the number after it.</summary>

@@ -9,8 +9,9 @@ using OV;
 namespace Lumivale.Shell;
 
 /// <summary>
-/// The result screen: the game's score and the best, the mission panel when missions moved in the game, then
-/// the buttons fade in and the wallet runs up by the score. Retry and home leave through the wipe.
+/// The result screen: the game's score and the best (and a word when the game beat it), the level and the wave the
+/// game reached, the mission panel when missions moved in the game, then the buttons fade in and the wallet runs up
+/// by the score. Retry and home leave through the wipe.
 /// </summary>
 public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 {
@@ -35,6 +36,15 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     public SlideInSceneObjController? sceneObj;
     public Text? scoreText;
     public Text? bestScoreText;
+
+    /// <summary>Shown only when the game beat the best score of the games before it.</summary>
+    public SceneObject? newBestScoreObj;
+
+    /// <summary>The game's level when it ended: its level-ups, as the level bar counts them.</summary>
+    public Text? levelText;
+
+    /// <summary>The wave the game ended in, numbered as its banner shows it.</summary>
+    public Text? waveText;
 
     /// <summary>The curtain drawn over the change of screens when leaving.</summary>
     public WipeEffect? wipe;
@@ -75,7 +85,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     {
         EnterCount += 1;
         var gv = GameVariables.Instance;
-        int score = GameSceneManager.Instance?.CurrScore ?? 0;
+        var game = GameSceneManager.Instance;
+        int score = game?.CurrScore ?? 0;
         creditScore(score);
         walletPoints?.SetNumber(gv != null ? shownWallet(gv) : 0);
         if (scoreText != null)
@@ -85,6 +96,16 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
         if (bestScoreText != null)
         {
             bestScoreText.Value = NumberText.Of(gv?.GetBestScore() ?? score);
+        }
+        newBestScoreObj?.SetActive(game?.IsNewBestScore ?? false);
+        if (levelText != null)
+        {
+            levelText.Value = NumberText.Of(game?.CurrLevel ?? 0);
+        }
+        if (waveText != null)
+        {
+            // The wave counter starts at −1 before the first wave; the banner shows it plus one.
+            waveText.Value = NumberText.Of(Math.Max(0, (game?.WaveCount ?? -1) + 1));
         }
         SystemManager.Instance?.ChangeScene(EScene.result);
         sceneObj?.SlideIn();

@@ -231,4 +231,57 @@ public sealed class ResultTests
         Assert.Equal(bonus, next.Variables.GetWalletPoints());
         Assert.Equal(1, next.Handles.Field.MissionManager.GetCurrLevel());
     }
+
+    [Theory]
+    [InlineData(0, 5, true)]
+    [InlineData(4, 5, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(9, 5, false)]
+    public void NewBestScore_IsSaid_OnlyWhenTheGameScoredMoreThanTheBestBeforeIt(int earlierBest, int score, bool newBest)
+    {
+        using var g = GameHost.Start(bestScore: earlierBest);
+        g.EnterQuietGather();
+        g.Game.AddScore(score);
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        Assert.True(g.RunUntil(() => result.EnterCount == 1 && result.contentsCanvasGroup!.Interactable, 300), "the buttons never came");
+
+        Assert.Equal(newBest, result.newBestScoreObj!.ActiveInHierarchy);
+        Assert.Equal(Math.Max(earlierBest, score).ToString(), result.bestScoreText!.Value);
+    }
+
+    [Fact]
+    public void TheResult_ShowsTheLevelAndWaveTheGameReached_AndTheNextGamesResultItsOwn()
+    {
+        using var g = GameHost.Start();
+        g.EnterQuietGather(holdOpen: true);
+        g.Game.AddScore(5);
+        g.Game.AddLevelBar(g.Game.CurrClearNum);
+        Assert.True(g.RunUntil(() => g.Bar.currState == Lumivale.Game.LevelBarController.EState.full, 60));
+        g.TapBar();
+        // The level-up ends with the second wave's banner; the game is lost in that wave.
+        Assert.True(g.RunUntil(() => g.Game.currState == GState.gather && g.Game.WaveCount == 1, 900), "the second wave never began");
+        g.DarkenGroup();
+        var result = g.Handles.Result;
+        var contents = result.sceneObj!.slideInObj!.Transform.Find("Contents")!;
+        Assert.True(g.RunUntil(() => result.EnterCount == 1 && result.contentsCanvasGroup!.Interactable, 300), "the buttons never came");
+
+        Assert.Equal("1", result.levelText!.Value);
+        Assert.Equal("2", result.waveText!.Value);
+        Assert.Equal("Wave 2", g.Screen.WaveBanner.Value);
+        Assert.True(result.newBestScoreObj!.ActiveInHierarchy);
+        int firstScore = g.Game.CurrScore;
+
+        // The next game ends in its first wave, below the first one's score.
+        Assert.True(g.RunUntil(() => result.sceneObj.IsStateIdle() && result.sceneObj.IsFinishSlideIn, 120), "the result never settled");
+        g.Click(GameHost.ScreenPos(contents.Find("Retry")!));
+        g.EnterQuietGather();
+        g.DarkenGroup();
+        Assert.True(g.RunUntil(() => result.EnterCount == 2 && result.contentsCanvasGroup!.Interactable, 300), "no second result");
+
+        Assert.Equal("0", result.levelText.Value);
+        Assert.Equal("1", result.waveText.Value);
+        Assert.False(result.newBestScoreObj.ActiveInHierarchy);
+        Assert.Equal(firstScore.ToString(), result.bestScoreText!.Value);
+    }
 }

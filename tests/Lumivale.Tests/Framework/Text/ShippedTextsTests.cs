@@ -48,10 +48,11 @@ public sealed partial class ShippedTextsTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "Score", "Best")]
-    [InlineData(SystemLanguage.Japanese, "スコア", "ベスト")]
-    [InlineData(SystemLanguage.Korean, "점수", "최고")]
-    public void MainScene_AtStart_EveryLabelReadsInTheLanguageAndNoneIsLeftAKey(SystemLanguage language, string score, string best)
+    [InlineData(SystemLanguage.English, "Score", "Best score", "New record!", "Level", "Wave")]
+    [InlineData(SystemLanguage.Japanese, "スコア", "ベストスコア", "ハイスコア更新！", "レベル", "ウェーブ")]
+    [InlineData(SystemLanguage.Korean, "점수", "최고 점수", "최고 기록 갱신!", "레벨", "웨이브")]
+    public void MainScene_AtStart_EveryLabelReadsInTheLanguageAndNoneIsLeftAKey(SystemLanguage language, string score, string best, string newBest,
+        string level, string wave)
     {
         using var scope = new TextTableScope(language);
         GameStartup.Prepare();
@@ -63,6 +64,10 @@ public sealed partial class ShippedTextsTests
         Assert.DoesNotContain(labels, l => l.Value.StartsWith(TranslateManager.cKeyPrefix, StringComparison.Ordinal) || l.Value.StartsWith('['));
         Assert.Contains(labels, l => l.SceneObject.Name == "ScoreCaption" && l.Value == score);
         Assert.Contains(labels, l => l.SceneObject.Name == "BestCaption" && l.Value == best);
+        // The result's lines on the game: the best beaten, the level and the wave reached.
+        Assert.Contains(labels, l => l.SceneObject.Name == "NewBestScore" && l.Value == newBest);
+        Assert.Contains(labels, l => l.SceneObject.Name == "LevelCaption" && l.Value == level);
+        Assert.Contains(labels, l => l.SceneObject.Name == "WaveCaption" && l.Value == wave);
     }
 
     [GeneratedRegex("\"\\$\\$([^\"]+)\"")]
