@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumivale.Engine.Core;
 using Lumivale.Missions;
+using Lumivale.SceneData;
 using Lumivale.Shell;
 using OV;
 
@@ -15,18 +16,21 @@ internal static class TextDataCheck
     private static readonly string[] languages = { "Japanese", "English", "Korean" };
 
     /// <summary>
-    /// The keys the code asks for by number: the video notice, the mission messages, the bonus line and the quit
-    /// question. The screens' "$$" labels are scene data and say themselves when a key is missing.
+    /// The keys the code asks for by number: the notice of a break not ready, the mission messages, the bonus line,
+    /// the store page's notice, the save problem's strip and the quit question. The screens' "$$" labels are scene
+    /// data and say themselves when a key is missing.
     /// </summary>
     public static IEnumerable<string> CodeKeys()
     {
-        yield return "1001";
+        yield return ContinueSceneManager.cNoVideoTextKey;
         for (var t = EMissionType.point; t < EMissionType.max; t++)
         {
             yield return ((int)t + MissionManager.cMessageKeyBase).ToString(CultureInfo.InvariantCulture);
         }
-        yield return "1200";
-        yield return "41000";
+        yield return ShowMissionSceneManager.cBonusTextKey;
+        yield return StoreButtonsBuilder.NoticeTextKey;
+        yield return SaveProblemNotice.cTitleKey;
+        yield return SystemManager.cQuitTextKey;
     }
 
     public static void Run(GameDataReport report)

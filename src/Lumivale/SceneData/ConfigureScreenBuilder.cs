@@ -60,9 +60,10 @@ public static class ConfigureScreenBuilder
 
         var tabs = UiFactory.Node("Tabs", content, new Vector2(0f, TabsY), new Vector2(1000f, 120f)).Transform;
         Action[] open = [manager.GoToMission, manager.GoToSettings, manager.GoToCredit, manager.GoToLicense];
+        string[] labels = ["$$6001", "$$6002", "$$6003", "$$6004"];
         for (int i = 0; i < open.Length; i++)
         {
-            UiFactory.Button("Tab" + i, tabs, new Vector2((i - 1.5f) * TabStep, 0f), new Vector2(236f, 110f), "$$" + (6001 + i), 44f, TabFill, TextColor, pill, open[i]);
+            UiFactory.Button("Tab" + i, tabs, new Vector2((i - 1.5f) * TabStep, 0f), new Vector2(236f, 110f), labels[i], 44f, TabFill, TextColor, pill, open[i]);
         }
         var pointer = UiFactory.Image("TabMarker", content, new Vector2((1 - 1.5f) * TabStep, TabsY - 72f), new Vector2(180f, 10f), Marker, pill);
         manager.selectButtonsRoot = tabs;

@@ -15,7 +15,7 @@ namespace Lumivale.Tests.Framework.Localisation;
 public sealed partial class ShippedTextsTests
 {
     /// <summary>Every "$$" key written into the screens' labels.</summary>
-    private static IEnumerable<string> sceneKeys()
+    internal static IEnumerable<string> SceneKeys()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lumivale.slnx")))
@@ -36,7 +36,7 @@ public sealed partial class ShippedTextsTests
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         scope.Manager.Read(SystemManager.cTextsPath);
         scope.Manager.Read(SystemManager.cCommonTextsPath);
-        var keys = TextDataCheck.CodeKeys().Concat(sceneKeys()).ToList();
+        var keys = TextDataCheck.CodeKeys().Concat(SceneKeys()).ToList();
         Assert.Contains("9009", keys);
 
         var gaps = keys
