@@ -48,9 +48,9 @@ public sealed partial class ShippedTextsTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "Score", "Best score", "New record!", "Level", "Wave")]
-    [InlineData(SystemLanguage.Japanese, "スコア", "ベストスコア", "ハイスコア更新！", "レベル", "ウェーブ")]
-    [InlineData(SystemLanguage.Korean, "점수", "최고 점수", "최고 기록 갱신!", "레벨", "웨이브")]
+    [InlineData(SystemLanguage.English, "Score", "Best score", "New best score!", "Level", "Wave")]
+    [InlineData(SystemLanguage.Japanese, "スコア", "ベストスコア", "ベストスコア更新！", "レベル", "ウェーブ")]
+    [InlineData(SystemLanguage.Korean, "점수", "최고 점수", "최고 점수 갱신!", "레벨", "웨이브")]
     public void MainScene_AtStart_EveryLabelReadsInTheLanguageAndNoneIsLeftAKey(SystemLanguage language, string score, string best, string newBest,
         string level, string wave)
     {
