@@ -47,6 +47,19 @@ public sealed class MissionDataTests
     }
 
     [Fact]
+    public void TotalPointMissions_AskForPlayBeyondTheLevelBonusesCountedIntoTheTotal()
+    {
+        var manager = readShipped();
+
+        // The bonuses of the levels before count into the total: a target at or under their sum is met on arrival.
+        Assert.All(all(manager).Where(m => m.type == EMissionType.cumulativePoint), m =>
+        {
+            int bonuses = Tables.MissionCompleteBonus.Take(m.level).Sum();
+            Assert.True(m.param1 >= bonuses + 200, $"cumulativePoint at level {m.level} asks for {m.param1}; the bonuses before it pay {bonuses}");
+        });
+    }
+
+    [Fact]
     public void ColourMissions_NameOnlySkinsThePointsAskedForEarlierCanHaveBought()
     {
         var manager = readShipped();
