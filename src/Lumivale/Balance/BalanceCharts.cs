@@ -95,7 +95,10 @@ public static class BalanceCharts
         byWave.YLabel("share of games");
         byWave.Axes.SetLimits(0, maxWave + 1, 0, 1.05);
         byWave.HideLegend();
-        byWave.Add.Annotation("a curve runs on flat to the right for the games still going at the frame cap: they were never lost", Alignment.UpperRight);
+        var note = byWave.Add.Annotation("a curve runs on flat to the right for the games still going at the frame cap: they were never lost", Alignment.UpperRight);
+        note.LabelBackgroundColor = Colors.White;
+        note.LabelBorderColor = Colors.Gray;
+        note.LabelShadowColor = Colors.Transparent;
 
         byMinute.Title($"Games not yet lost, by minute of play ({who})");
         byMinute.XLabel("minutes of play");
@@ -278,11 +281,13 @@ public static class BalanceCharts
         plt.Axes.Bottom.SetTicks(ticks.Select(t => t.X).ToArray(), ticks.Select(t => t.Label).ToArray());
         plt.Axes.Bottom.TickLabelStyle.Rotation = -90;
         plt.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
-        plt.Axes.Bottom.MinimumSize = 60;
+        plt.Axes.Bottom.MinimumSize = 75;
         plt.Title("Missions met by returning players, each mission on its own");
-        plt.XLabel(notJudged.Count > 0
-            ? "Mission Level · mission, numbered as the game shows them (*: needs a bought skin or several games, not judged)"
-            : "Mission Level · mission, numbered as the game shows them");
+        plt.XLabel("Mission Level · mission, as the game numbers them");
+        if (notJudged.Count > 0)
+        {
+            plt.Legend.ManualItems.Add(new LegendItem { LabelText = "*: not judged (a bought skin, or several games)" });
+        }
         plt.YLabel("share of games that met it");
         plt.Axes.SetLimits(-0.8, Math.Max(1, ticks.Count == 0 ? 1 : ticks[^1].X + 0.8), 0, 1.05);
         plt.ShowLegend(Edge.Right);
