@@ -59,6 +59,9 @@ public static class ChildGame
                 UseShellExecute = false,
             };
             SetExecutable(start);
+            // A report's game lasts seconds: profiling its hot code to compile it again costs more than it saves
+            // (about a fifth of a short game's time), and it changes no result.
+            start.Environment["DOTNET_TieredPGO"] = "0";
             foreach (var a in Arguments(profile, seed, frames, dataDir))
             {
                 start.ArgumentList.Add(a);
