@@ -61,8 +61,9 @@ public static class BalanceCharts
         }
     }
 
-    private static string Sample(IReadOnlyList<GameRow> rows, string profile) =>
-        string.Create(CultureInfo.InvariantCulture, $"{profile} ({BalanceStats.Played(rows, profile).Count} games)");
+    private static string Sample(IReadOnlyList<GameRow> rows, string profile) => $"{profile} ({Games(BalanceStats.Played(rows, profile).Count)})";
+
+    private static string Games(int n) => string.Create(CultureInfo.InvariantCulture, $"{n} {(n == 1 ? "game" : "games")}");
 
     // Waves on the left, minutes on the right: the same games, so a designer reads a wave as a time of play.
     private static Multiplot Survival(IReadOnlyList<GameRow> rows, IReadOnlyList<string> profiles, string who, int framesPerGame)
@@ -274,7 +275,7 @@ public static class BalanceCharts
             if (bars.Count > 0)
             {
                 plt.Add.Bars(bars);
-                plt.Legend.ManualItems.Add(new LegendItem { LabelText = string.Create(CultureInfo.InvariantCulture, $"{profiles[i]} ({games} games a level)"), FillColor = color });
+                plt.Legend.ManualItems.Add(new LegendItem { LabelText = string.Create(CultureInfo.InvariantCulture, $"{profiles[i]} ({Games(games)} a level)"), FillColor = color });
             }
         }
         plt.Legend.ManualItems.Add(Hatched("hatched: met in a wave the game died in"));
@@ -284,7 +285,7 @@ public static class BalanceCharts
         plt.Axes.Bottom.MinimumSize = 75;
         plt.Title("Missions met by returning players, each mission on its own");
         plt.XLabel("Mission Level · mission, as the game numbers them");
-        if (notJudged.Count > 0)
+        if (ticks.Any(t => t.Label.EndsWith('*')))
         {
             plt.Legend.ManualItems.Add(new LegendItem { LabelText = "*: not judged (a bought skin, or several games)" });
         }
