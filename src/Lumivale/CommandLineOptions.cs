@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumivale.Engine.Core;
 
 namespace Lumivale;
 
@@ -42,10 +43,12 @@ public sealed class CommandLineOptions
         "                     never writes it\n" +
         "  --export-audio DIR write every generated sound into DIR as a WAV file and exit\n" +
         "  --balance-report DIR  play many headless games per player profile, each its own process over every\n" +
-        "                     core, and write DIR/balance.csv, DIR/balance.md and charts; with --profiles LIST\n" +
-        "                     (novice,casual,expert), --seeds N (30: seeds 1..N), --frames N (a cap per game,\n" +
-        "                     about twenty minutes of game time) and --mission-level M or A-B (games start on\n" +
-        "                     each of these mission levels, tutorial done)\n" +
+        "                     core, and write DIR/balance.csv, DIR/balance.md, DIR/missions.csv and charts: first\n" +
+        "                     games and a returning player's (tutorial done, Mission Level 1); with --profiles LIST\n" +
+        "                     (novice,casual,expert,idle), --seeds N (30 games a profile and start), --frames N (a\n" +
+        "                     cap per game, about twenty minutes of game time) and --mission-level M or A-B (only\n" +
+        "                     returning players' games, on each of these stored mission levels: 0 is the game's\n" +
+        "                     Mission Level 1; each level plays other seeds)\n" +
         "  --version          print the version and exit\n" +
         "  --help             print this help and exit";
 
@@ -293,7 +296,12 @@ public sealed class CommandLineOptions
                     break;
                 case "--profiles":
                     var profiles = (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                    if (profiles.Length == 0 || profiles.Any(p => AutoPlay.SkillProfiles.Find(p) == null))
+                    if (profiles.FirstOrDefault(p => AutoPlay.SkillProfiles.Find(p) == null) is { } unknown)
+                    {
+                        error = $"--profiles: there is no player '{LogText.Escape(unknown)}'; it takes a comma list of novice, casual, expert, perfect and idle";
+                        return null;
+                    }
+                    if (profiles.Length == 0)
                     {
                         error = "--profiles takes a comma list of novice, casual, expert, perfect and idle";
                         return null;
@@ -301,9 +309,10 @@ public sealed class CommandLineOptions
                     o.BalanceProfiles = profiles.Distinct().ToArray();
                     break;
                 case "--seeds":
-                    if (!TryPositive(Value(), out int seeds))
+                    // Each mission level's games are seeded a million apart, so a report plays fewer a level.
+                    if (!TryPositive(Value(), out int seeds) || seeds >= Balance.ReportSeeds.cPerMissionLevel)
                     {
-                        error = "--seeds needs a positive whole number";
+                        error = "--seeds needs a whole number of games from 1 to 999999";
                         return null;
                     }
                     o.BalanceSeeds = seeds;

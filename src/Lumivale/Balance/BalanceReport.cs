@@ -19,32 +19,25 @@ public static class BalanceReport
             return 1;
         }
 
-        var games = new List<(string Profile, int? MissionLevel, int Seed)>();
-        var missionLevels = settings.MissionLevels?.Select(m => (int?)m).ToArray() ?? new int?[] { null };
-        foreach (var p in settings.Profiles)
-        {
-            foreach (var m in missionLevels)
-            {
-                for (int seed = 1; seed <= settings.Seeds; seed++)
-                {
-                    games.Add((p, m, seed));
-                }
-            }
-        }
+        var games = settings.Games();
         var rows = new GameRow[games.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.ForEachAsync(Enumerable.Range(0, games.Count), parallel, async (i, cancel) =>
+        // The longest games first, so the last few to finish are short ones and no core waits idle at the end.
+        var order = Enumerable.Range(0, games.Count).OrderBy(i => LongestFirst(games[i].Profile)).ToArray();
+        Parallel.ForEachAsync(order, parallel, async (i, cancel) =>
         {
             rows[i] = await ChildGame.PlayAsync(games[i].Profile, games[i].Seed, games[i].MissionLevel, settings.FramesPerGame, log, cancel);
         }).GetAwaiter().GetResult();
 
         var took = clock.Elapsed;
+        var missions = MissionRow.Read();
         try
         {
+            File.WriteAllText(Path.Combine(settings.OutputDir, "missions.csv"), MissionRow.Csv(missions));
             File.WriteAllText(Path.Combine(settings.OutputDir, "balance.csv"), BalanceTables.Csv(rows));
             File.WriteAllText(Path.Combine(settings.OutputDir, "balance.md"),
-                BalanceTables.Markdown(rows, settings.Profiles, settings.FramesPerGame, GameVariables.cNumMissionPerLevel, took));
-            BalanceCharts.Write(settings.OutputDir, rows, settings.Profiles, GameVariables.cNumMissionPerLevel);
+                BalanceTables.Markdown(rows, settings.Profiles, settings.FramesPerGame, GameVariables.cNumMissionPerLevel, took, missions));
+            BalanceCharts.Write(settings.OutputDir, rows, settings.Profiles, GameVariables.cNumMissionPerLevel, settings.FramesPerGame, missions);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,4 +48,13 @@ public static class BalanceReport
         output.WriteLine($"balance report: {rows.Length} games ({failed} failed) in {clock.Elapsed.TotalSeconds:0.0} s, written to {settings.OutputDir}");
         return failed == rows.Length && rows.Length > 0 ? 1 : 0;
     }
+
+    private static int LongestFirst(string profile) => profile switch
+    {
+        "perfect" => 0,
+        "expert" => 1,
+        "casual" => 2,
+        "novice" => 3,
+        _ => 4,
+    };
 }

@@ -38,6 +38,12 @@ public static class ChildGame
     /// <summary>Plays one game and returns its row; a game that fails, hangs or prints no figures is an error row and a log line.</summary>
     public static async Task<GameRow> PlayAsync(string profile, int seed, int? presetMissionLevel, int frames, TextWriter log, CancellationToken cancel)
     {
+        var row = await playAsync(profile, seed, presetMissionLevel, frames, log, cancel);
+        return row with { Returning = presetMissionLevel != null };
+    }
+
+    private static async Task<GameRow> playAsync(string profile, int seed, int? presetMissionLevel, int frames, TextWriter log, CancellationToken cancel)
+    {
         int missionLevel = presetMissionLevel ?? 0;
         var dataDir = Directory.CreateTempSubdirectory("lumivale-balance-").FullName;
         try
@@ -53,6 +59,9 @@ public static class ChildGame
                 UseShellExecute = false,
             };
             SetExecutable(start);
+            // A report's game lasts seconds: profiling its hot code to compile it again costs more than it saves
+            // (about a fifth of a short game's time), and it changes no result.
+            start.Environment["DOTNET_TieredPGO"] = "0";
             foreach (var a in Arguments(profile, seed, frames, dataDir))
             {
                 start.ArgumentList.Add(a);

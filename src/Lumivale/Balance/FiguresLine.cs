@@ -46,9 +46,7 @@ public static class FiguresLine
         {
             return null;
         }
-        float? time = f.TryGetValue("time_survived", out var t) && float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
-            ? seconds
-            : null;
+        float? time = TryFloat(f, "time_survived");
         string cause = f.TryGetValue("game_over_cause", out var c) && c.Length > 0 ? c : (gameOvers > 0 ? "game_over" : GameRow.CauseNone);
         int done = TryInt(f, "missions_done", out int d) ? d : 0;
         string met = f.TryGetValue("missions_met", out var m) && m.Length == missionsPerLevel && m.All(ch => ch is '0' or '1') ? m : "";
@@ -58,8 +56,24 @@ public static class FiguresLine
             done = missionsPerLevel;
             met = new string('1', missionsPerLevel);
         }
-        return new GameRow(profile, seed, startMissionLevel, waves, level, score, time, cause, done, met);
+        return new GameRow(profile, seed, startMissionLevel, waves, level, score, time, cause, done, met)
+        {
+            Continues = TryInt(f, "continues", out int continues) ? continues : 0,
+            LightJoined = TryInt(f, "light_joined", out int light) ? light : 0,
+            DarkJoined = TryInt(f, "dark_joined", out int dark) ? dark : 0,
+            FirstDeathTime = TryFloat(f, "first_death_time"),
+            FirstDeathLevel = TryInt(f, "first_death_level", out int deathLevel) ? deathLevel : null,
+            FirstDeathWave = TryInt(f, "first_death_wave", out int deathWave) ? deathWave : null,
+            BarFill = TryFloat(f, "bar_fill"),
+            WavesSinceLight = TryInt(f, "waves_since_light", out int sinceLight) ? sinceLight : null,
+            LastWaves = f.TryGetValue("last_waves", out var last) && last != "-" ? last : "",
+            MissionsWave = f.TryGetValue("missions_wave", out var mw) && mw.Split('/').Length == missionsPerLevel ? mw : "",
+        };
     }
+
+    // "-" (nothing to tell, such as no death) and a malformed value are both absent.
+    private static float? TryFloat(IReadOnlyDictionary<string, string> f, string key) =>
+        f.TryGetValue(key, out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : null;
 
     private static bool TryInt(IReadOnlyDictionary<string, string> f, string key, out int value)
     {

@@ -33,14 +33,25 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
 
     private bool isEmitFinished = true;
 
+    // The key the last draw took, kept apart from the started wave's: the tables' first draw starts nothing.
+    private string drawnKey = "";
+
     /// <summary>No wave is running.</summary>
     public bool IsEmitFinished => isEmitFinished;
+
+    /// <summary>The wave key of the wave started last (a tutorial wave's too); empty before the first, or when the draw found none.</summary>
+    public string CurrWaveKey { get; private set; } = "";
+
+    /// <summary>Waves started since the scene began, so a watcher can tell a new wave from the same key drawn again.</summary>
+    public int WavesStarted { get; private set; }
 
     /// <summary>Draws a wave of <paramref name="level"/> (0..19) and starts its first group.</summary>
     public void StartEmit(int level)
     {
         isEmitFinished = false;
         readRandomEmitData(level);
+        CurrWaveKey = drawnKey;
+        WavesStarted += 1;
         startWave();
     }
 
@@ -53,6 +64,8 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
         {
             LogOnce.Error($"{cEmitInfosPath}: there is no tutorial wave '{LogText.Escape(key)}', so no wave is played.");
         }
+        CurrWaveKey = key;
+        WavesStarted += 1;
         startWave();
     }
 
@@ -96,6 +109,7 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
     /// <summary>Puts a wave of <paramref name="level"/> into <see cref="emitDatas"/>; a key listed twice is twice as likely.</summary>
     internal void readRandomEmitData(int level)
     {
+        drawnKey = "";
         if (level < 0 || level >= cLevelNum)
         {
             emitDatas.Clear();
@@ -110,6 +124,7 @@ public sealed partial class BallEmitterManager : SingletonComponent<BallEmitterM
             return;
         }
         var key = keys[SharedRandom.Range(0, keys.Count)];
+        drawnKey = key;
         if (!copyToEmitDatas(key))
         {
             LogOnce.Error($"{cLevelInfosPath} row {level + 1}: level {level} drew wave '{LogText.Escape(key)}', which {cEmitInfosPath} does not have, so no wave is played.");

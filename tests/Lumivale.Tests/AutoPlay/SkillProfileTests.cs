@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumivale.AutoPlay;
 using Lumivale.Engine.Core;
 using Lumivale.Field;
+using Lumivale.Game;
 using Lumivale.Tests.Game;
 
 namespace Lumivale.Tests.AutoPlay;
@@ -85,7 +86,10 @@ public sealed class SkillProfileTests
         Assert.True(g.RunUntil(() => Application.IsQuitRequested, 300), "the run was never asked to stop");
 
         Assert.Equal(1, stats.GameOvers);
-        Assert.EndsWith(" game_over_cause=dark", stats.Summary());
+        Assert.Contains(" game_over_cause=dark deaths=1 ", stats.Summary());
         Assert.InRange(stats.TimeSurvived, 2f, 10f);
+        // Its one death is its first: the time, level and wave the game was lost at.
+        var game = GameSceneManager.Instance!;
+        Assert.Equal((stats.TimeSurvived, game.CurrLevel, game.WaveCount + 1), stats.FirstDeath);
     }
 }

@@ -53,4 +53,66 @@ public sealed class BalanceStatsTests
         Assert.Equal(1.0, BalanceStats.AllMissionsShare(rows, "novice", 4, 3));
         Assert.True(double.IsNaN(BalanceStats.MeanMissionsDone(rows, "expert", 4)));
     }
+
+    [Theory]
+    [InlineData("novice", 3, 2, 4)]
+    [InlineData("novice", 4, 0, 2)]
+    [InlineData("novice", 5, 1, 2)]
+    // Reached by the game the frame cap stopped, which was no loss.
+    [InlineData("novice", 7, 0, 1)]
+    [InlineData("novice", 8, 0, 0)]
+    [InlineData("expert", 12, 1, 2)]
+    [InlineData("expert", 19, 0, 1)]
+    public void EndingAtALevel_CountsTheGamesLostThere_OfThoseThatReachedIt(string profile, int level, int ended, int reached)
+    {
+        Assert.Equal((ended, reached), BalanceStats.EndingAt(BalanceRows.Fixed, profile, level));
+        Assert.Equal(reached == 0 ? double.NaN : (double)ended / reached, BalanceStats.EndingChance(BalanceRows.Fixed, profile, level));
+    }
+
+    [Fact]
+    public void FirstDeath_IsEveryGameThatDied_RevivedOrNot()
+    {
+        var rows = BalanceRows.Fixed;
+        // The novice's game at the cap died once and was revived: it counts.
+        Assert.Equal(4, BalanceStats.Died(rows, "novice").Count);
+        Assert.Equal(new Quartiles(2.75, 3.5, 4.5), BalanceStats.FirstDeathLevel(rows, "novice"));
+        Assert.Equal(1.5, BalanceStats.FirstDeathMinutes(rows, "novice").Median, 6);
+        Assert.Equal(new Quartiles(15, 15, 15), BalanceStats.FirstDeathMinutes(rows, "expert"));
+    }
+
+    [Fact]
+    public void CauseOfDeath_IsTakenFromTheLostGames_Only()
+    {
+        var rows = BalanceRows.Fixed;
+        // The game still going at the cap (bar 0.8, one wave since light) explains no loss.
+        Assert.Equal(new Quartiles(0.375, 0.5, 0.75), BalanceStats.BarFillAtLoss(rows, "novice"));
+        Assert.Equal(2, BalanceStats.WavesSinceLightAtLoss(rows, "novice").Median);
+        Assert.Equal(new[] { ("9", 2), ("12", 1), ("13", 1) }, BalanceStats.LosingWaves(rows));
+        Assert.Equal(new[] { ("9", 2), ("12", 1) }, BalanceStats.LosingWaves(rows, "novice"));
+        Assert.Equal(4, BalanceStats.LastWavesAtLoss(rows).Count);
+    }
+
+    [Theory]
+    // Met in the wave the game was lost in, and in another.
+    [InlineData(0, 0, 0.5)]
+    // Met in the wave of a first death a continue undid, and in the wave of the loss.
+    [InlineData(4, 1, 1.0)]
+    // Met before the game (0) counts neither way.
+    [InlineData(4, 2, 1.0)]
+    [InlineData(4, 0, 0.0)]
+    public void AMissionMetInAWaveTheGameDiedIn_IsMetByLosing(int missionLevel, int k, double share)
+    {
+        Assert.Equal(share, BalanceStats.MetByLosingShare(BalanceRows.Fixed, "novice", missionLevel, k));
+    }
+
+    [Fact]
+    public void ScoreAndJoins_ArePerGame()
+    {
+        var rows = BalanceRows.Fixed;
+        Assert.Equal(0.75, BalanceStats.MeanContinues(rows, "novice"));
+        Assert.Equal(25, BalanceStats.LightJoined(rows, "novice").Median);
+        Assert.Equal(35, BalanceStats.DarkJoined(rows, "novice").Median);
+        // 40 points in 95.5 s, 35 in 80 s, 60 in 130 s, 200 in 1200 s.
+        Assert.Equal((26.25 + 25.1308) / 2, BalanceStats.ScorePerMinute(rows, "novice").Median, 3);
+    }
 }

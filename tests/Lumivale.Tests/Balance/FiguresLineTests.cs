@@ -12,7 +12,7 @@ public sealed class FiguresLineTests
     public void TodaysLine_GivesARow_WithTheAbsentFieldsAbsent()
     {
         var row = FiguresLine.ToRow(FiguresLine.Find("loading\n" + cToday + "\n")!, "perfect", 4, 0, 3);
-        Assert.Equal(new GameRow("perfect", 4, 0, 156, 19, 2135, null, "none", 2), row);
+        Assert.Equal(new GameRow("perfect", 4, 0, 156, 19, 2135, null, "none", 2) { LightJoined = 610, DarkJoined = 623 }, row);
     }
 
     [Fact]
@@ -46,5 +46,29 @@ public sealed class FiguresLineTests
     {
         var figures = FiguresLine.Find(output);
         Assert.True(figures == null || FiguresLine.ToRow(figures, "novice", 1, 0, 3) == null);
+    }
+
+    [Fact]
+    public void DeathFields_AreRead_AndADashIsNothingToTell()
+    {
+        var died = FiguresLine.ToRow(FiguresLine.Parse(cToday.Replace("game_overs=0", "game_overs=1") +
+            " continues=1 profile=novice time_survived=312.5 game_over_cause=dark deaths=2 first_death_time=140.0 first_death_level=3" +
+            " first_death_wave=14 bar_fill=0.78 waves_since_light=2 last_waves=51/52/52 missions_wave=6/-/3"), "novice", 1, 0, 3)!;
+        Assert.Equal(1, died.Continues);
+        Assert.Equal((140f, 3, 14), (died.FirstDeathTime, died.FirstDeathLevel, died.FirstDeathWave));
+        Assert.Equal(0.78f, died.BarFill);
+        Assert.Equal(2, died.WavesSinceLight);
+        Assert.Equal("51/52/52", died.LastWaves);
+        Assert.Equal("52", died.LosingWave);
+        Assert.Equal(new int?[] { 6, null, 3 }, new[] { died.MissionWave(0), died.MissionWave(1), died.MissionWave(2) });
+
+        var going = FiguresLine.ToRow(FiguresLine.Parse(cToday +
+            " deaths=0 first_death_time=- first_death_level=- first_death_wave=- bar_fill=- waves_since_light=- last_waves=- missions_wave=-/-/-"), "expert", 1, 0, 3)!;
+        Assert.Null(going.FirstDeathTime);
+        Assert.Null(going.FirstDeathLevel);
+        Assert.Null(going.BarFill);
+        Assert.Null(going.WavesSinceLight);
+        Assert.Equal("", going.LastWaves);
+        Assert.Null(going.LosingWave);
     }
 }

@@ -162,11 +162,30 @@ public sealed class GameRunTests : IDisposable
 
         Assert.True(alone.Code == 0, alone.Err);
         Assert.Equal(alone.Out, perfect.Out);
-        Assert.Matches(@" skins_open=\d+ profile=perfect time_survived=\d+\.\d game_over_cause=none\s*$", alone.Out);
+        Assert.Matches(@" skins_open=\d+ profile=perfect time_survived=\d+\.\d game_over_cause=none deaths=0 first_death_time=- ", alone.Out);
+    }
+
+    [Fact]
+    public void ALostGamesFigures_TellItsFirstDeath_AndWhatItDiedOf()
+    {
+        // The idle player never moves: its game is lost long before the cap.
+        var (code, output, err) = GameProcess.Run(["--headless", "--autoplay", "idle", "--games", "1", "--frames", "36000", "--seed", "2"]);
+
+        Assert.True(code == 0, err);
+        var m = Regex.Match(output, @" game_over_cause=dark deaths=(\d+) first_death_time=(\d+\.\d) first_death_level=(\d+) first_death_wave=(\d+) " +
+            @"bar_fill=([01]\.\d\d) waves_since_light=(\d+) last_waves=([^ /]+)/([^ /]+)/([^ /]+) missions_wave=(-|\d+)/(-|\d+)/(-|\d+)\s*$");
+        Assert.True(m.Success, output);
+        Assert.InRange(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), 1, 2);
+        int firstDeathWave = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
+        int waves = int.Parse(Regex.Match(output, @" waves=(\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(firstDeathWave, 1, waves);
+        Assert.InRange(int.Parse(m.Groups[6].Value, CultureInfo.InvariantCulture), 0, waves);
     }
 
     [Theory]
     [InlineData("--fooo", "Lumivale: unknown option '--fooo'; see --help")]
+    [InlineData("--balance-report {folder}/report --profiles novice,pro", "Lumivale: --profiles: there is no player 'pro';")]
+    [InlineData("--balance-report {folder}/report --seeds 0", "Lumivale: --seeds needs a whole number of games from 1 to 999999; see --help")]
     [InlineData("--frames 5 --screenshot {file}/shot.png", "is a file, not a folder")]
     [InlineData("--frames 5 --screenshot {folder}", "is a folder")]
     [InlineData("--frames 5 --screenshot {folder}/shot.jpg", "does not end in .png")]
