@@ -51,13 +51,14 @@ internal sealed class AtomicFile
                 RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
-            if (keepBackup && File.Exists(_path) && !Directory.Exists(_backup))
+            bool backupBlocked = keepBackup && Directory.Exists(_backup);
+            if (keepBackup && !backupBlocked && File.Exists(_path))
             {
                 File.Replace(_temp, _path, _backup, ignoreMetadataErrors: true);
                 return true;
             }
             File.Move(_temp, _path, overwrite: true);
-            return !keepBackup || !Directory.Exists(_backup);
+            return !backupBlocked;
         }
         catch
         {

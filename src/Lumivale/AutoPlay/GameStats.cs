@@ -273,7 +273,7 @@ public sealed class GameStats : Component, IRunSummary
         missionLevelAtStart = missions?.GetCurrLevel() ?? -1;
         for (int i = 0; i < missionWaves.Length; i++)
         {
-            missionWaves[i] = missions != null && missions.GetCurrLevel() == missionLevelAtStart && missions.GetMissionCompleted(i) ? 0 : -1;
+            missionWaves[i] = missions != null && missions.GetMissionCompleted(i) ? 0 : -1;
         }
     }
 

@@ -4,7 +4,8 @@ namespace Lumivale.Data;
 public sealed class GameDataReport
 {
     private readonly List<DataProblem> problems = new();
-    private readonly HashSet<string> texts = new(StringComparer.Ordinal);
+    // Each line's place in the list, so a repeat finds the line it repeats.
+    private readonly Dictionary<string, int> indexOf = new(StringComparer.Ordinal);
 
     public IReadOnlyList<DataProblem> Problems => problems;
 
@@ -35,12 +36,12 @@ public sealed class GameDataReport
 
     private void add(string text, bool isFatal)
     {
-        if (texts.Add(text))
+        if (indexOf.TryAdd(text, problems.Count))
         {
             problems.Add(new DataProblem(text, isFatal));
             return;
         }
-        int i = problems.FindIndex(p => p.Text == text);
+        int i = indexOf[text];
         if (isFatal && !problems[i].IsFatal)
         {
             problems[i] = problems[i] with { IsFatal = true };

@@ -1,5 +1,4 @@
 using Lumivale.Engine.Core;
-using Lumivale.Engine.Storage;
 using Lumivale.Engine.UI;
 using Lumivale.Field;
 using Lumivale.Game;
@@ -69,8 +68,7 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 
     // The game's score is in the stored wallet (and saved) from its game over, so a run that ends during the
     // continue or the result keeps it; the wallet on screen counts it in only at the end of the fade, or on leaving
-    // before it. Cleared when the result is left, so the next game's result shows its own score, once.
-    private bool isScoreCredited;
+    // before it.
     private int creditedScore;
     private bool isScoreShown = true;
 
@@ -266,23 +264,10 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     /// </summary>
     private void creditScore(int score)
     {
-        if (isScoreCredited)
-        {
-            return;
-        }
-        isScoreCredited = true;
         creditedScore = score;
         isScoreShown = false;
-        if (GameSceneManager.Instance is { } game)
-        {
-            // The game credited it at its game over already; this only makes sure.
-            game.CreditScore();
-        }
-        else
-        {
-            GameVariables.Instance?.AddWalletPoints(score);
-            Preferences.Save();
-        }
+        // Credited at the game over already; this only makes sure.
+        GameSceneManager.Instance?.CreditScore();
     }
 
     /// <summary>The wallet on screen takes in the score credited at the start of the result.</summary>
@@ -303,16 +288,8 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
     private int shownWallet(GameVariables gv) =>
         isScoreShown ? gv.GetWalletPoints() : Math.Max(0, gv.GetWalletPoints() - creditedScore);
 
-    // Leaving the result: the next result is another game's.
-    private void leaveResult()
-    {
-        showScore();
-        isScoreCredited = false;
-    }
-
     private void retryBehindWipe()
     {
-        leaveResult();
         sceneObj?.SlideOutImmediately();
         wipe?.WipeIn(null);
         GameSceneManager.Instance?.StartGame();
@@ -320,7 +297,6 @@ public sealed class ResultSceneManager : SingletonComponent<ResultSceneManager>
 
     private void goHomeBehindWipe()
     {
-        leaveResult();
         // A mission replay cut short does the rest of its work out of sight.
         ShowMissionSceneManager.Instance?.FinishImmediately();
         // The game is reset before the title enters: the reset records the game as the screen in front, and

@@ -269,7 +269,7 @@ public sealed class SystemManager : SingletonComponent<SystemManager>
         // A notice or question of the common dialog stands over every screen: the key closes it first, rather than
         // going on behind it (back to the title under a notice) or putting the quit question in its place.
         var dialog = CommonDialogManager.Instance;
-        if (dialog != null && dialog.IsOpen && currScene != EScene.quitApp && dialog.loadingObj?.ActiveSelf != true)
+        if (dialog != null && dialog.IsOpen && dialog.loadingObj?.ActiveSelf != true)
         {
             dialog.ExitDialog();
             return;
