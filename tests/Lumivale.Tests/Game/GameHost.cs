@@ -176,6 +176,14 @@ internal sealed class GameHost : IDisposable
 
     public void TapBar() => Bar.OnPointerClick(new PointerEventData());
 
+    /// <summary>Until the continue is counting down with its panel in place, its buttons answering.</summary>
+    public void WaitForContinueOffer() =>
+        Assert.True(RunUntil(() => Continue.currState == ContinueSceneManager.EState.countDown && Continue.sceneObj!.canvasGroup!.Interactable, 60),
+            "no continue was offered");
+
+    /// <summary>Where the continue's watch button sits on the logical screen.</summary>
+    public Vector2 ContinueWatchButton => ScreenPos(Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!);
+
     /// <summary>The game states passed through, each once, from the current one until <paramref name="until"/> holds.</summary>
     public List<GameSceneManager.EState> RecordStates(Func<bool> until, int maxFrames)
     {

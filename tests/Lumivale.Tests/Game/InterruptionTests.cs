@@ -131,8 +131,8 @@ public sealed class InterruptionTests
         using var g = GameHost.Start(clipLoads: ScriptedLoadOutcome.Loads);
         g.EnterQuietGather();
         g.DarkenGroup();
-        waitForOffer(g);
-        g.Click(watch(g));
+        g.WaitForContinueOffer();
+        g.Click(g.ContinueWatchButton);
         Assert.True(g.RunUntil(() => g.Game.currState == GState.gather, 600), "the clip did not revive the game");
         g.Clips.ReportClosedAgain();
         g.RunFrames(2);
@@ -143,9 +143,9 @@ public sealed class InterruptionTests
         g.EnterQuietGather();
         Assert.True(g.RunUntil(g.Handles.Ads.IsLoadedRewardBasedVideo, 300), "no clip loaded for the next game");
         g.DarkenGroup();
-        waitForOffer(g);
+        g.WaitForContinueOffer();
         g.Clips.ShowOutcome = ScriptedShowOutcome.ClosedEarly;
-        g.Click(watch(g));
+        g.Click(g.ContinueWatchButton);
         g.RunFrames(30);
 
         Assert.Equal(GState.result, g.Game.currState);
@@ -160,11 +160,4 @@ public sealed class InterruptionTests
         SceneManager.ActiveScene!.FindAll(all, includeInactive: false);
         return all.Where(alive).Select(p => p.SceneObject.Name).Order(StringComparer.Ordinal).ToArray();
     }
-
-    private static System.Numerics.Vector2 watch(GameHost g) =>
-        GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!);
-
-    private static void waitForOffer(GameHost g) =>
-        Assert.True(g.RunUntil(() => g.Continue.currState == CState.countDown && g.Continue.sceneObj!.canvasGroup!.Interactable, 60),
-            "no continue was offered");
 }

@@ -25,14 +25,7 @@ public sealed class GameRunTests : IDisposable
         }
         var data = Path.Combine(folder, "data");
         var prefs = Path.Combine(data, "prefs.json");
-        using var game = GameProcess.Start(["--headless", "--autoplay", "--seed", "1", "--data-dir", data]);
-        // The periodic save shows the game is playing.
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        Assert.True(File.Exists(prefs), "the game never saved");
+        using var game = startPlaying(data);
         Thread.Sleep(500);
 
         game.Signal(signal);
@@ -52,14 +45,7 @@ public sealed class GameRunTests : IDisposable
             return;
         }
         var data = Path.Combine(folder, "data");
-        var prefs = Path.Combine(data, "prefs.json");
-        using var first = GameProcess.Start(["--headless", "--autoplay", "--seed", "1", "--data-dir", data]);
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        Assert.True(File.Exists(prefs), "the first game never saved");
+        using var first = startPlaying(data);
 
         var second = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
 
@@ -216,6 +202,24 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(0, code);
         // The label shows "v.1.0.1" (see the version label's tests).
         Assert.Equal("Lumivale 1.0.1", output.TrimEnd());
+    }
+
+    /// <summary>A headless built-in player's game on the save in <paramref name="data"/>, once its periodic save shows it is playing.</summary>
+    private static GameProcess startPlaying(string data)
+    {
+        var prefs = Path.Combine(data, "prefs.json");
+        var game = GameProcess.Start(["--headless", "--autoplay", "--seed", "1", "--data-dir", data]);
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        if (!File.Exists(prefs))
+        {
+            game.Dispose();
+            Assert.Fail("the game never saved");
+        }
+        return game;
     }
 
     private static string FolderContents(string path) =>

@@ -58,9 +58,9 @@ public sealed class ContinueTests
         using var g = GameHost.Start(clipLoads: ScriptedLoadOutcome.Loads);
         g.Clips.ShowOutcome = outcome;
         loseGame(g);
-        waitForOffer(g);
+        g.WaitForContinueOffer();
 
-        g.Click(GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!));
+        g.Click(g.ContinueWatchButton);
         var states = g.RecordStates(() => g.Game.currState == GState.gather, 600);
 
         Assert.Equal(1, states.Count(s => s == GState.revive));
@@ -83,8 +83,8 @@ public sealed class ContinueTests
         g.EnterQuietGather();
         Assert.True(clip.IsLoaded());
         g.DarkenGroup();
-        waitForOffer(g);
-        var watch = GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!);
+        g.WaitForContinueOffer();
+        var watch = g.ContinueWatchButton;
 
         g.Click(watch);
         float countAtPress = g.Continue.count;
@@ -119,12 +119,12 @@ public sealed class ContinueTests
     {
         using var g = GameHost.Start(clipLoads: ScriptedLoadOutcome.Loads);
         loseGame(g);
-        waitForOffer(g);
+        g.WaitForContinueOffer();
         g.Clips.LoadOutcome = ScriptedLoadOutcome.NeverAnswers;
         g.Clips.Expire();
         int loads = g.Clips.LoadCount;
 
-        g.Click(GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!));
+        g.Click(g.ContinueWatchButton);
         g.RunFrames(1);
 
         Assert.Equal(0, g.Clips.ShowCount);
@@ -151,10 +151,6 @@ public sealed class ContinueTests
         Assert.Equal(0, g.Clips.ShowCount);
     }
 
-    /// <summary>Until the offer is counting down with its panel in place, its buttons answering.</summary>
-    private static void waitForOffer(GameHost g) =>
-        Assert.True(g.RunUntil(() => g.Continue.currState == CState.countDown && g.Continue.sceneObj!.canvasGroup!.Interactable, 60),
-            "no continue was offered");
 
     private static void loseGame(GameHost g)
     {

@@ -164,13 +164,12 @@ public sealed class ResultTests
         g.EnterQuietGather();
         g.Game.AddScore(5);
         g.DarkenGroup();
-        Assert.True(g.RunUntil(() => g.Continue.currState == CState.countDown && g.Continue.sceneObj!.canvasGroup!.Interactable, 60),
-            "no continue was offered");
+        g.WaitForContinueOffer();
         // Stored during the count-down: a run that ends now keeps it.
         Assert.Equal(g.Game.CurrScore, g.Variables.GetWalletPoints());
         int atFirstGameOver = g.Game.CurrScore;
 
-        g.Click(GameHost.ScreenPos(g.Continue.sceneObj!.slideInObj!.Transform.Find("Watch")!));
+        g.Click(g.ContinueWatchButton);
         Assert.True(g.RunUntil(() => g.Game.currState == GState.gather, 600), "the game was not revived");
         Assert.Equal(atFirstGameOver, g.Variables.GetWalletPoints());
         g.EnterQuietGather();
