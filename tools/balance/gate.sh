@@ -22,13 +22,13 @@
 #     died in, where dark balls join in numbers as the group goes dark (judged once at least three games met it);
 #   - the casual player's met share (the mean over a level's judged missions of the share of games that met it)
 #     starts at 0.9 or more on Mission Level 1 and falls gently from one level to the next: at most 0.2 above the
-#     level before (no level easier than the one before it, beyond the noise of six games) and at most 0.3 below
+#     level before (no level easier than the one before it, beyond the noise of twenty games) and at most 0.3 below
 #     it (no cliff).
 # Missions that ask for a bought skin, or count over several games, are listed but not judged: one report game
 # cannot show them.
 #
 # The games are seeded, so the same build and data give the same figures every run. Every number is printed with
-# what it is judged against. Overrides: BALANCE_SEEDS (60), BALANCE_MISSION_SEEDS (6), BALANCE_NOVICE (3-5),
+# what it is judged against. Overrides: BALANCE_SEEDS (60), BALANCE_MISSION_SEEDS (20), BALANCE_NOVICE (3-5),
 # BALANCE_CASUAL (8-12), BALANCE_EXPERT (15-) as "lo-hi" or "lo-", BALANCE_FALL (0.5: the share of the earlier
 # chance a fall may take away), BALANCE_FALL_GAMES (20), BALANCE_FALL_FROM (0.08), BALANCE_EXPERT_CAP (0.25),
 # BALANCE_IDLE_GAP (1), BALANCE_NO_SKILL (0.5), BALANCE_BY_LOSING (0.5), BALANCE_BY_LOSING_GAMES (3),
@@ -36,12 +36,12 @@
 #
 # Usage: bash tools/balance/gate.sh [WORK_DIR]   (the game must be built in Release first)
 set -euo pipefail
-cd "$(dirname "$0")/.."
+cd "$(dirname "$0")/../.."
 
 work=${1:-$(mktemp -d)}
 mkdir -p "$work"
 seeds=${BALANCE_SEEDS:-60}
-mission_seeds=${BALANCE_MISSION_SEEDS:-6}
+mission_seeds=${BALANCE_MISSION_SEEDS:-20}
 
 run_report() {
   env -u DISPLAY -u WAYLAND_DISPLAY dotnet run --project src/Lumivale -c Release --no-build -- --balance-report "$@" >/dev/null

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumivale.Data;
 using Lumivale.Emission;
 
@@ -29,13 +30,17 @@ public class GameDataTests
             : new[] { d.lineStartPos };
 
     [Fact]
-    public void Waves_UseEveryEmitterTypeSideAndGridCell()
+    public void Levels_DrawEveryWave_AndEveryEmitterTypeSideAndGridCell()
     {
         var manager = readShipped();
-        var used = manager.emitInfos.Values.SelectMany(groups => groups).SelectMany(group => group)
-            .DistinctBy(d => d.Name).ToList();
-        var lines = used.Where(d => BallEmitDataCheck.IsLine(d.emitType)).ToList();
+        var drawn = manager.levelInfos.SelectMany(keys => keys).ToHashSet();
+        var tutorial = new[] { 0, 1 }.Select(i => (BallEmitterManager.cTutorialEmitInfoIndex + i).ToString(CultureInfo.InvariantCulture));
 
+        // A wave no level draws is a pattern no player meets.
+        Assert.Empty(manager.emitInfos.Keys.Where(k => !drawn.Contains(k) && !tutorial.Contains(k)).Order());
+
+        var used = drawn.SelectMany(k => manager.emitInfos[k]).SelectMany(group => group).DistinctBy(d => d.Name).ToList();
+        var lines = used.Where(d => BallEmitDataCheck.IsLine(d.emitType)).ToList();
         Assert.Equal(Enum.GetValues<EBallEmitType>().Order(), used.Select(d => d.emitType).Distinct().Order());
         Assert.Equal(
             fourSides.Append(ETBLR.random).Order(),

@@ -22,12 +22,21 @@ public sealed class MissionDataTests
 
     private static IEnumerable<MissionElement> all(MissionManager m) => m.missions.SelectMany(level => level);
 
+    /// <summary>
+    /// Asked of no level: "exactly N dark balls" is met by losing, as the group goes dark; "a group of N before any
+    /// dark ball" by luck, as often by a player who never moves as by one who dodges; and "a group of N" by standing
+    /// still, as dark balls count too and the group of a player who never moves grows the biggest.
+    /// </summary>
+    private static readonly EMissionType[] notAsked = { EMissionType.link, EMissionType.darkCircleCount, EMissionType.noDarkLink };
+
     [Fact]
-    public void ShippedTable_UsesEveryMissionType()
+    public void ShippedTable_UsesEveryMissionTypeThatAsksForSkill()
     {
         var manager = readShipped();
 
-        Assert.Equal(Enum.GetValues<EMissionType>().Where(t => t != EMissionType.max), all(manager).Select(m => m.type).Distinct().Order());
+        Assert.Equal(
+            Enum.GetValues<EMissionType>().Where(t => t != EMissionType.max).Except(notAsked),
+            all(manager).Select(m => m.type).Distinct().Order());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class LookingScenesTests
     }
 
     [Fact]
-    public void PauseScene_OnAFreshSave_OpensOnTheThirdWave_WithItsWaveMissionTicked()
+    public void PauseScene_OnAFreshSave_OpensOnTheThirdWave_WithTheLevelsMissionsTickedAsTheGameMetThem()
     {
         GameStartup.Prepare();
         using var host = HeadlessHost.Build(PauseScene.Build);
@@ -44,8 +44,10 @@ public sealed class LookingScenesTests
 
         var pause = PauseSceneManager.Instance!;
         Assert.Equal("Mission Level 1", pause.missionLevelText!.Value);
-        // Level 1's third mission: reach wave 3.
-        Assert.True(pause.checkFlags[2]!.ActiveSelf, "the wave mission is not ticked");
+        // Level 1 asks for more than three waves of play, so nothing is ticked yet, and a tick is never shown early.
+        var missions = MissionManager.Instance!;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(missions.GetMissionCompleted(i)));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(pause.checkFlags[i]!.ActiveSelf));
     }
 
     [Fact]
