@@ -35,7 +35,7 @@ public sealed class LookingScenesTests
     }
 
     [Fact]
-    public void PauseScene_OnAFreshSave_OpensOnTheThirdWave_WithTheLevelsMissionsTickedAsTheGameMetThem()
+    public void PauseScene_OnAFreshSave_OpensOnTheThirdWave_WithNoMissionTickedBeforeTheGameMeetsIt()
     {
         GameStartup.Prepare();
         using var host = HeadlessHost.Build(PauseScene.Build);
